@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Reflection;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// A component with a lifecycle. The engine calls, in order: <see cref="Awake"/> when the object first exists and is
+/// active, <see cref="OnEnable"/>, <see cref="Start"/> once before its first update, then <see cref="Update"/>,
+/// <see cref="LateUpdate"/> every frame and <see cref="FixedUpdate"/> every physics step; <see cref="OnDisable"/> and
+/// <see cref="OnDestroy"/> at the end.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameLoop.Current.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnJointBreak(float breakForce) { }
+    protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => StartRoutine(null, routine);
+
+    /// <summary>Starts a routine that <see cref="StopRoutine(string)"/> can stop by name.</summary>
+    public Routine StartRoutine(string? name, IEnumerator routine) =>
+        GameLoop.Current.Routines.Start(this, name, routine);
+
+    public void StopRoutine(string name) => GameLoop.Current.Routines.Stop(this, name);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) GameLoop.Current.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => GameLoop.Current.Routines.StopAll(this);
+
+    public bool IsRoutineRunning(string name) => GameLoop.Current.Routines.IsRunning(this, name);
+
+    /// <summary>Calls the parameterless method of this behaviour with the given name after a delay of game time.</summary>
+    public void Invoke(string methodName, float delay)
+    {
+        var method = FindMethod(methodName);
+        if (method == null)
+        {
+            Log.Error($"{GetType().Name} has no method {methodName} to invoke.");
+            return;
+        }
+        GameLoop.Current.Invokes.Add(this, methodName, () => method.Invoke(this, null), delay);
+    }
+
+    public void CancelInvoke(string methodName) => GameLoop.Current.Invokes.Cancel(this, methodName);
+
+    public void CancelInvoke() => GameLoop.Current.Invokes.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => GameLoop.Current.Invokes.IsPending(this, methodName);
+
+    private MethodInfo? FindMethod(string name)
+    {
+        for (var type = GetType(); type != null; type = type.BaseType)
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                null, Type.EmptyTypes, null);
+            if (m != null) return m;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,210 @@
+namespace RigRoom.Engine;
+
+/// <summary>
+/// The frame loop. One frame: time, input, a pending scene change, starts, fixed steps (fixed updates, physics,
+/// physics events), pointer routing, updates, routines and delayed calls, late updates, end-of-frame routines,
+/// then destruction. The desktop draws after <see cref="Frame"/> returns.
+/// </summary>
+public sealed class GameLoop
+{
+    private const float MaxFrameTime = 0.25f;
+
+    private static GameLoop? current;
+    private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private Scene? sceneBeingBuilt;
+    private float fixedAccumulator;
+
+    public GameLoop()
+    {
+        Lifecycle = new Lifecycle(this);
+        ActiveScene = new Scene(-1, "Empty");
+    }
+
+    /// <summary>The running loop; a fresh one is made on first use.</summary>
+    public static GameLoop Current => current ??= new GameLoop();
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public InvokeScheduler Invokes { get; } = new();
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the desktop closes its window.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Called once per fixed step after physics, for engine systems (particles, audio positions).</summary>
+    public event Action? AfterFixedStep;
+
+    /// <summary>Called once per frame after late updates, before end-of-frame routines.</summary>
+    public event Action? AfterLateUpdate;
+
+    internal Scene SceneForNewObjects => sceneBeingBuilt ?? ActiveScene;
+
+    /// <summary>Makes a fresh loop current: new time, an empty scene, no pending work. Static game state stays.</summary>
+    public static GameLoop Reset()
+    {
+        Time.Reset();
+        Input.Reset();
+        SceneManager.ResetRuntimeState();
+        current = new GameLoop();
+        return current;
+    }
+
+    public void Frame(float realDeltaTime)
+    {
+        float dt = Math.Clamp(realDeltaTime, 0f, MaxFrameTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = dt;
+        Time.RealTime += dt;
+        Time.DeltaTime = dt * Time.TimeScale;
+        Time.GameTime += Time.DeltaTime;
+
+        Input.AdvanceFrame();
+        SceneManager.ProcessPending(this);
+        Lifecycle.RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        float frameDelta = Time.DeltaTime;
+        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f && Time.FixedDeltaTime > 0f)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            Time.DeltaTime = Time.FixedDeltaTime;
+            ForEachBehaviour(b => b.FixedUpdate(), "FixedUpdate");
+            ActiveScene.Physics.Step(Time.FixedDeltaTime);
+            AfterFixedStep?.Invoke();
+        }
+        Time.DeltaTime = frameDelta;
+
+        PointerRouter.Process(ActiveScene);
+        Lifecycle.RunPendingStarts();
+        ForEachBehaviour(b => b.Update(), "Update");
+        Routines.ResumeFrame();
+        Invokes.Process();
+        ForEachBehaviour(b => b.LateUpdate(), "LateUpdate");
+        AfterLateUpdate?.Invoke();
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+    }
+
+    internal void BeginBatch() => Lifecycle.BeginBatch();
+
+    internal void EndBatch() => Lifecycle.EndBatch();
+
+    internal void QueueDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            timedDestroys.Add((target, Time.GameTime + delay));
+            return;
+        }
+        if (target.IsDestroying) return;
+        target.IsDestroying = true;
+        destroyQueue.Add(target);
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                Log.Error($"A transform cannot be destroyed alone ({t.Name}); destroy its object.");
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    /// <summary>Builds a scene: every object of the builder exists before any behaviour wakes.</summary>
+    internal void Activate(Scene scene, Action build)
+    {
+        UnloadActive();
+        sceneBeingBuilt = scene;
+        ActiveScene = scene;
+        BeginBatch();
+        try
+        {
+            build();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene {scene.Name} failed: {e}");
+        }
+        finally
+        {
+            sceneBeingBuilt = null;
+            EndBatch();
+        }
+        Lifecycle.RunPendingStarts();
+    }
+
+    private void UnloadActive()
+    {
+        var old = ActiveScene;
+        foreach (var root in old.RootObjects.ToArray()) DestroyObject(root);
+        old.Unloaded = true;
+        old.Physics.Dispose();
+        timedDestroys.Clear();
+        destroyQueue.Clear();
+        fixedAccumulator = 0f;
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> call, string what)
+    {
+        foreach (var go in ActiveScene.AllObjects.ToArray())
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b && b.Started && b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+                    Lifecycle.Call(b, () => call(b), what);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        foreach (var due in timedDestroys.Where(t => t.Due <= Time.GameTime + 1e-6f).ToList())
+        {
+            timedDestroys.Remove(due);
+            QueueDestroy(due.Target, 0f);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch) DestroyNow(target);
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsDestroying = true;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
+        foreach (var c in go.Components.Reverse().ToArray())
+        {
+            if (c is Transform) continue;
+            DestroyComponent(c);
+        }
+        if (go.Transform.Parent != null) go.Transform.SetParent(null, true);
+        go.Scene.Unregister(go);
+        go.Transform.IsDestroyed = true;
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroying = true;
+        Lifecycle.Destroyed(c);
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+}

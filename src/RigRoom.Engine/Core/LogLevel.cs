@@ -1,0 +1,8 @@
+namespace RigRoom.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,51 @@
+namespace RigRoom.Engine;
+
+/// <summary>The objects of one loaded scene and its physics world. Everything in it ends with it.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> all = new();
+
+    internal Scene(int buildIndex, string name)
+    {
+        BuildIndex = buildIndex;
+        Name = name;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public int BuildIndex { get; }
+
+    public string Name { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Every live object of the scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> AllObjects => all;
+
+    internal bool Unloaded { get; set; }
+
+    internal void Register(GameObject o) => all.Add(o);
+
+    internal void Unregister(GameObject o)
+    {
+        all.Remove(o);
+        roots.Remove(o);
+    }
+
+    internal void AddRoot(GameObject o)
+    {
+        if (!roots.Contains(o)) roots.Add(o);
+    }
+
+    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+
+    internal int RootIndex(GameObject o) => roots.IndexOf(o);
+
+    internal void NotifyLayerChanged(GameObject o) => Physics.OnLayerChanged(o);
+
+    internal void NotifyHierarchyChanged(Transform t) => Physics.OnHierarchyChanged(t);
+
+    public override string ToString() => $"{BuildIndex}: {Name}";
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// A persistent key-value store of integers, floats and texts in one file in the user's configuration folder.
+/// A corrupt or unreadable file is logged and read as empty (bad lines are skipped); it never stops the game.
+/// </summary>
+public static class StoredSettings
+{
+    private const string FileName = "settings.txt";
+    private static Dictionary<string, object>? values;
+
+    public static string FilePath => Path.Combine(Application.ConfigPath, FileName);
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) =>
+        Values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+
+    public static string GetString(string key, string fallback = "") =>
+        Values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static void SetString(string key, string value) => Set(key, value);
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Save();
+    }
+
+    /// <summary>Forgets the cached values; the next read loads the file again.</summary>
+    public static void Reload() => values = null;
+
+    private static Dictionary<string, object> Values => values ??= Load();
+
+    private static void Set(string key, object value)
+    {
+        if (key.Contains('\t') || key.Contains('\n'))
+        {
+            Log.Error($"Setting key \"{Escape(key)}\" holds a tab or line break; not stored.");
+            return;
+        }
+        Values[key] = value;
+        Save();
+    }
+
+    private static Dictionary<string, object> Load()
+    {
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        string path = FilePath;
+        if (!File.Exists(path)) return result;
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path} could not be read ({e.Message}); using defaults.");
+            return result;
+        }
+        for (int n = 0; n < lines.Length; n++)
+        {
+            if (lines[n].Length == 0) continue;
+            if (!TryParse(lines[n], out var key, out var value))
+            {
+                Log.Warning($"Settings file {path}, line {n + 1} is malformed and was skipped.");
+                continue;
+            }
+            result[key] = value;
+        }
+        return result;
+    }
+
+    private static bool TryParse(string line, out string key, out object value)
+    {
+        key = "";
+        value = 0;
+        var cells = line.Split('\t');
+        if (cells.Length != 3 || cells[1].Length == 0) return false;
+        key = cells[1];
+        switch (cells[0])
+        {
+            case "i" when int.TryParse(cells[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i):
+                value = i;
+                return true;
+            case "f" when float.TryParse(cells[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = f;
+                return true;
+            case "s":
+                value = Unescape(cells[2]);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void Save()
+    {
+        var sb = new StringBuilder();
+        foreach (var (key, value) in Values)
+        {
+            string cell = value switch
+            {
+                int i => "i\t" + key + "\t" + i.ToString(CultureInfo.InvariantCulture),
+                float f => "f\t" + key + "\t" + f.ToString("R", CultureInfo.InvariantCulture),
+                _ => "s\t" + key + "\t" + Escape((string)value),
+            };
+            sb.Append(cell).Append('\n');
+        }
+        string path = FilePath;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, sb.ToString(), new UTF8Encoding(false));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private static string Escape(string s) => s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
+
+    private static string Unescape(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] != '\\' || i + 1 >= s.Length)
+            {
+                sb.Append(s[i]);
+                continue;
+            }
+            char next = s[++i];
+            sb.Append(next switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => next });
+        }
+        return sb.ToString();
+    }
+}
