@@ -72,7 +72,7 @@ public sealed class GameLoop
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.DeltaTime = Time.FixedDeltaTime;
-            ForEachBehaviour(b => b.FixedUpdate(), "FixedUpdate");
+            ForEachBehaviour(b => b.RunFixedUpdate(), "FixedUpdate");
             ActiveScene.Physics.Step(Time.FixedDeltaTime);
             AfterFixedStep?.Invoke();
         }
@@ -80,10 +80,10 @@ public sealed class GameLoop
 
         PointerRouter.Process(ActiveScene);
         Lifecycle.RunPendingStarts();
-        ForEachBehaviour(b => b.Update(), "Update");
+        ForEachBehaviour(b => b.RunUpdate(), "Update");
         Routines.ResumeFrame();
         Invokes.Process();
-        ForEachBehaviour(b => b.LateUpdate(), "LateUpdate");
+        ForEachBehaviour(b => b.RunLateUpdate(), "LateUpdate");
         AfterLateUpdate?.Invoke();
         Routines.ResumeEndOfFrame();
         ProcessDestroys();

@@ -72,7 +72,7 @@ public sealed class Lifecycle
             {
                 if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                Call(b, b.Start, "Start");
+                Call(b, b.RunStart, "Start");
             }
         }
     }
@@ -83,7 +83,7 @@ public sealed class Lifecycle
         loop.Routines.StopAll(b);
         loop.Invokes.Cancel(b, null);
         if (b.EnabledCalled) CallDisable(b);
-        if (b.Awoken) Call(b, b.OnDestroy, "OnDestroy");
+        if (b.Awoken) Call(b, b.RunOnDestroy, "OnDestroy");
         pendingStart.Remove(b);
     }
 
@@ -116,7 +116,7 @@ public sealed class Lifecycle
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, b.Awake, "Awake");
+            Call(b, b.RunAwake, "Awake");
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         }
         if (b.Enabled) Enable(b);
@@ -126,13 +126,13 @@ public sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Call(b, b.OnEnable, "OnEnable");
+        Call(b, b.RunOnEnable, "OnEnable");
         if (!b.Started) pendingStart.Add(b);
     }
 
     private static void CallDisable(Behaviour b)
     {
         b.EnabledCalled = false;
-        Call(b, b.OnDisable, "OnDisable");
+        Call(b, b.RunOnDisable, "OnDisable");
     }
 }
