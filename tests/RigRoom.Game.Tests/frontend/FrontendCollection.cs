@@ -1,10 +1,10 @@
 namespace RigRoom.Game.Tests.Frontend;
 
 /// <summary>
-/// The current language and the "Translate" resource are process-wide, so tests that swap them run alone.
+/// The frame loop, the current language and the "Translate" resource are process-wide, so these tests run alone.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LocalizationCollection
+public sealed class FrontendCollection
 {
-    public const string Name = "Localization";
+    public const string Name = "Frontend";
 }

@@ -3,7 +3,7 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(LocalizationCollection.Name)]
+[Collection(FrontendCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
     private static readonly string Fixture = TableScope.Table(

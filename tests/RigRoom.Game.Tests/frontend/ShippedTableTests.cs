@@ -4,7 +4,7 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(LocalizationCollection.Name)]
+[Collection(FrontendCollection.Name)]
 public sealed class ShippedTableTests : IDisposable
 {
     private static readonly Dictionary<string, string> OwnNames = new()
