@@ -1,0 +1,103 @@
+namespace RigRoom.Engine;
+
+/// <summary>
+/// An RGBA picture held in memory, 8 bits a channel, row 0 at the bottom (texture coordinate v = 0). Every change
+/// bumps <see cref="Version"/> so the renderer uploads it again.
+/// </summary>
+public sealed class Texture2D
+{
+    /// <summary>Largest side the renderer accepts; bigger requests are clamped.</summary>
+    public const int MaxSize = 8192;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        Name = name;
+        if (width < 1 || height < 1 || width > MaxSize || height > MaxSize)
+        {
+            Log.Error($"Texture {name}: size {width}x{height} is outside 1..{MaxSize}, clamped.");
+            width = Math.Clamp(width, 1, MaxSize);
+            height = Math.Clamp(height, 1, MaxSize);
+        }
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Bytes R, G, B, A per pixel, rows bottom to top. After writing into it directly, call <see cref="MarkChanged"/>.</summary>
+    public byte[] Pixels { get; }
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Goes up by one with every change of the pixels.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Pixels outside the picture are ignored.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Write((y * Width + x) * 4, color);
+        Version++;
+    }
+
+    /// <summary>The colour at a pixel; outside the picture, the nearest edge pixel.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    public void Fill(Color color) => FillRect(0, 0, Width, Height, color);
+
+    /// <summary>Fills the part of the rectangle that lies inside the picture.</summary>
+    public void FillRect(int x, int y, int width, int height, Color color)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
+        if (x0 >= x1 || y0 >= y1) return;
+        for (int row = y0; row < y1; row++)
+        for (int col = x0; col < x1; col++)
+            Write((row * Width + col) * 4, color);
+        Version++;
+    }
+
+    /// <summary>Every pixel at once, rows bottom to top; an array of the wrong length is refused.</summary>
+    public void SetPixels(Color[] colors)
+    {
+        if (colors.Length != Width * Height)
+        {
+            Log.Error($"Texture {Name}: {colors.Length} colours for {Width}x{Height} pixels, ignored.");
+            return;
+        }
+        for (int i = 0; i < colors.Length; i++) Write(i * 4, colors[i]);
+        Version++;
+    }
+
+    public Color[] GetPixels()
+    {
+        var result = new Color[Width * Height];
+        for (int i = 0; i < result.Length; i++) result[i] = GetPixel(i % Width, i / Width);
+        return result;
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private void Write(int i, Color c)
+    {
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
