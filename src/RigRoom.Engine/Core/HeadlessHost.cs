@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         Log.ToStandardError = false;
         Log.Written += Capture;
         Loop = GameLoop.Reset();
+        Audio.Backend = new NullAudioBackend();
         if (buildScene != null) LoadScene(buildScene);
     }
 
