@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// Where one rectangle sits on its canvas while walking the tree: its local-to-canvas matrix (layout units), the
+/// opacity and input switches of its canvas groups, and the clip of the masks above it (canvas units, or none).
+/// </summary>
+internal readonly record struct CanvasNode(Matrix3x2 ToCanvas, float Alpha, bool Interactable, bool BlocksRaycasts, Rect? Clip);

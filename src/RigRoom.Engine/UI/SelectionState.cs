@@ -1,0 +1,9 @@
+namespace RigRoom.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
