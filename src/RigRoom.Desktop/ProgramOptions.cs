@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace RigRoom.Desktop;
+
+/// <summary>The command line of the game. <see cref="TryParse"/> explains the first thing wrong with it.</summary>
+public sealed class ProgramOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrames = 60;
+
+    public const string Usage = """
+        Usage: RigRoom.Desktop [options]
+
+          --help              show this text and exit
+          --scene N           start at the scene with build index N (default 0, the main menu)
+          --width W           window width in pixels, 320 to 7680 (default 1280)
+          --height H          window height in pixels, 240 to 4320 (default 720)
+          --data-dir DIR      keep saves, settings and the log in DIR instead of the user's data folder
+          --screenshot PATH   write a PNG of one frame to PATH, then quit
+          --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
+          --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
+
+        Script lines (window pixels from the top left, '#' starts a comment line):
+          wait SECONDS | frames N | move X Y | press X Y | release | click X Y
+          key NAME down|up|tap | type TEXT | screenshot PATH | quit
+
+        Exit codes: 0 done, 1 a script step failed, 2 bad options or a bad script.
+        """;
+
+    public bool Help { get; private set; }
+
+    public int? Scene { get; private set; }
+
+    public int Width { get; private set; } = DefaultWidth;
+
+    public int Height { get; private set; } = DefaultHeight;
+
+    public string? DataDir { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int AfterFrames { get; private set; } = DefaultScreenshotFrames;
+
+    public string? ScriptPath { get; private set; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string error)
+    {
+        options = new ProgramOptions();
+        error = "";
+        var seen = new HashSet<string>();
+        bool afterFramesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options.Help = true;
+                continue;
+            }
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Unexpected argument \"{name}\".";
+                return false;
+            }
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script"))
+            {
+                error = $"Unknown option {name}.";
+                return false;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"{name} is given twice.";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            {
+                error = $"{name} needs a value.";
+                return false;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--scene":
+                    if (!TryInt(name, value, 0, int.MaxValue, out int scene, out error)) return false;
+                    options.Scene = scene;
+                    break;
+                case "--width":
+                    if (!TryInt(name, value, 320, 7680, out int width, out error)) return false;
+                    options.Width = width;
+                    break;
+                case "--height":
+                    if (!TryInt(name, value, 240, 4320, out int height, out error)) return false;
+                    options.Height = height;
+                    break;
+                case "--after-frames":
+                    if (!TryInt(name, value, 1, int.MaxValue, out int frames, out error)) return false;
+                    options.AfterFrames = frames;
+                    afterFramesGiven = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = value;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = value;
+                    break;
+                case "--script":
+                    options.ScriptPath = value;
+                    break;
+            }
+        }
+        if (afterFramesGiven && options.ScreenshotPath == null)
+        {
+            error = "--after-frames only goes with --screenshot.";
+            return false;
+        }
+        if (options.ScreenshotPath != null && options.ScriptPath != null)
+        {
+            error = "--screenshot and --script do not go together; put a screenshot line in the script.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryInt(string name, string value, int min, int max, out int result, out string error)
+    {
+        error = "";
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min && result <= max)
+            return true;
+        error = max == int.MaxValue
+            ? $"{name} needs a whole number of at least {min}, not \"{value}\"."
+            : $"{name} needs a whole number from {min} to {max}, not \"{value}\".";
+        return false;
+    }
+}

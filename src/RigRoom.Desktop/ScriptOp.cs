@@ -1,0 +1,18 @@
+namespace RigRoom.Desktop;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptOp
+{
+    Wait,
+    Frames,
+    Move,
+    Press,
+    Release,
+    Click,
+    KeyDown,
+    KeyUp,
+    KeyTap,
+    Type,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using RigRoom.Engine;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// Reads an input script: one command a line, blank lines and lines starting with '#' ignored. Every bad line is
+/// reported with its number, so a broken test script fails before the window opens.
+/// <code>
+/// wait 1.5            seconds of frame time
+/// frames 10           that many frames
+/// move X Y            the pointer (and a held press) to window pixel X, Y counted from the top left
+/// press X Y           press there and hold
+/// release             let go
+/// click X Y           press, one frame, release
+/// key NAME down|up|tap    an engine key (Space, Escape, A, Alpha1, F5 ...); tap holds it one frame
+/// type TEXT           everything after the space, as typed text
+/// screenshot PATH     a PNG of the next drawn frame
+/// quit                close the game (it also closes after the last line)
+/// </code>
+/// </summary>
+public static class ScriptParser
+{
+    private const string Commands = "wait, frames, move, press, release, click, key, type, screenshot, quit";
+
+    public static ScriptParseResult Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var errors = new List<string>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string raw = lines[i].TrimEnd('\r');
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int number = i + 1;
+            var command = ParseLine(number, raw.TrimStart(), out string? error);
+            if (command != null) commands.Add(command);
+            else errors.Add($"line {number}: {error}");
+        }
+        return new ScriptParseResult(commands, errors);
+    }
+
+    private static ScriptCommand? ParseLine(int line, string text, out string? error)
+    {
+        int gap = text.IndexOfAny([' ', '\t']);
+        string word = (gap < 0 ? text : text[..gap]).ToLowerInvariant();
+        string rest = gap < 0 ? "" : text[(gap + 1)..];
+        string[] args = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        error = null;
+        switch (word)
+        {
+            case "wait":
+                if (args.Length == 1 && TryNumber(args[0], out float seconds) && seconds >= 0f)
+                    return new ScriptCommand(line, ScriptOp.Wait, Seconds: seconds);
+                error = $"wait needs one number of seconds, 0 or more: \"{text.Trim()}\"";
+                return null;
+            case "frames":
+                if (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+                    return new ScriptCommand(line, ScriptOp.Frames, Frames: frames);
+                error = $"frames needs one whole number, 0 or more: \"{text.Trim()}\"";
+                return null;
+            case "move":
+            case "press":
+            case "click":
+                if (args.Length == 2 && TryNumber(args[0], out float x) && TryNumber(args[1], out float y) && x >= 0f && y >= 0f)
+                    return new ScriptCommand(line, word == "move" ? ScriptOp.Move : word == "press" ? ScriptOp.Press : ScriptOp.Click, x, y);
+                error = $"{word} needs X and Y, window pixels from the top left: \"{text.Trim()}\"";
+                return null;
+            case "release":
+            case "quit":
+                if (args.Length == 0) return new ScriptCommand(line, word == "quit" ? ScriptOp.Quit : ScriptOp.Release);
+                error = $"{word} takes nothing after it: \"{text.Trim()}\"";
+                return null;
+            case "key":
+                return ParseKey(line, args, text, out error);
+            case "type":
+                if (rest.Length > 0) return new ScriptCommand(line, ScriptOp.Type, Text: rest);
+                error = "type needs the text to type after it";
+                return null;
+            case "screenshot":
+                if (rest.Trim().Length > 0) return new ScriptCommand(line, ScriptOp.Screenshot, Text: rest.Trim());
+                error = "screenshot needs the path of the PNG to write";
+                return null;
+            default:
+                error = $"unknown command \"{word}\" (the commands are {Commands})";
+                return null;
+        }
+    }
+
+    private static ScriptCommand? ParseKey(int line, string[] args, string text, out string? error)
+    {
+        error = null;
+        if (args.Length != 2)
+        {
+            error = $"key needs a key name and down, up or tap: \"{text.Trim()}\"";
+            return null;
+        }
+        // Names only: the enum parser would also take numbers.
+        if (!char.IsLetter(args[0][0]) || !Enum.TryParse(args[0], ignoreCase: true, out Key key) || key == Key.None)
+        {
+            error = $"unknown key \"{args[0]}\" (keys are named as the engine names them: A, Alpha1, Space, Escape, Left, F5 ...)";
+            return null;
+        }
+        ScriptOp? op = args[1].ToLowerInvariant() switch
+        {
+            "down" => ScriptOp.KeyDown,
+            "up" => ScriptOp.KeyUp,
+            "tap" => ScriptOp.KeyTap,
+            _ => null,
+        };
+        if (op == null)
+        {
+            error = $"key {args[0]} needs down, up or tap, not \"{args[1]}\"";
+            return null;
+        }
+        return new ScriptCommand(line, op.Value, Key: key);
+    }
+
+    private static bool TryNumber(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

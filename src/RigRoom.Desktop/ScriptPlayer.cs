@@ -1,0 +1,177 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// Plays a parsed script into the engine's input in place of the mouse and keyboard. <see cref="Step"/> runs once
+/// before every frame and goes on through the commands until one has to wait for frames or time. A step that
+/// cannot be done (a point outside the window, a screenshot that was not written) ends the run as a failure; the
+/// game closes after the last command or at "quit".
+/// </summary>
+public sealed class ScriptPlayer
+{
+    // Frame times are summed in floats; a wait this close to its end is over.
+    private const float TimeSlack = 1e-4f;
+
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private int next;
+    private int framesLeft;
+    private double clock;
+    private double waitUntil;
+    private Action? afterWait;
+    private bool pressed;
+
+    private readonly string origin;
+
+    /// <param name="origin">Where the commands come from, for messages: the script's file name.</param>
+    public ScriptPlayer(IReadOnlyList<ScriptCommand> commands, string origin)
+    {
+        this.commands = commands;
+        this.origin = origin;
+    }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>What went wrong, with the script's name and line number; nothing while all is well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Call once a frame before the frame runs, with that frame's time.</summary>
+    public void Step(float deltaTime)
+    {
+        if (Finished) return;
+        clock += deltaTime;
+        while (!Finished)
+        {
+            if (framesLeft > 0)
+            {
+                framesLeft--;
+                return;
+            }
+            if (clock + TimeSlack < waitUntil) return;
+            if (afterWait != null)
+            {
+                var then = afterWait;
+                afterWait = null;
+                then();
+                continue;
+            }
+            if (next >= commands.Count)
+            {
+                Finish($"Script {origin} finished.");
+                return;
+            }
+            Run(commands[next++]);
+        }
+    }
+
+    private void Run(ScriptCommand c)
+    {
+        switch (c.Op)
+        {
+            case ScriptOp.Wait:
+                waitUntil = clock + c.Seconds;
+                break;
+            case ScriptOp.Frames:
+                framesLeft = c.Frames;
+                break;
+            case ScriptOp.Move:
+                if (!TryPoint(c, out var to)) return;
+                Input.SetPointer(to);
+                if (pressed) Input.SetFinger(0, to);
+                break;
+            case ScriptOp.Press:
+                if (!TryPoint(c, out var at)) return;
+                Press(at);
+                break;
+            case ScriptOp.Release:
+                Release();
+                break;
+            case ScriptOp.Click:
+                if (!TryPoint(c, out var on)) return;
+                Press(on);
+                framesLeft = 1;
+                afterWait = Release;
+                break;
+            case ScriptOp.KeyDown:
+                Input.KeyDown(c.Key);
+                break;
+            case ScriptOp.KeyUp:
+                Input.KeyUp(c.Key);
+                break;
+            case ScriptOp.KeyTap:
+                Input.KeyDown(c.Key);
+                framesLeft = 1;
+                afterWait = () => Input.KeyUp(c.Key);
+                break;
+            case ScriptOp.Type:
+                Input.TypeText(c.Text);
+                break;
+            case ScriptOp.Screenshot:
+                Screenshot(c);
+                break;
+            case ScriptOp.Quit:
+                Finish($"Script {origin} quit at line {c.Line}.");
+                break;
+        }
+    }
+
+    private void Press(Vector2 at)
+    {
+        Input.SetPointer(at);
+        Input.SetFinger(0, at);
+        pressed = true;
+    }
+
+    private void Release()
+    {
+        Input.ReleaseFinger(0);
+        pressed = false;
+    }
+
+    private void Screenshot(ScriptCommand c)
+    {
+        string path = Path.GetFullPath(c.Text);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A picture left from an earlier run must not pass for this one.
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(c, $"screenshot {path} cannot be written: {e.Message}");
+            return;
+        }
+        ScreenCapture.CaptureScreenshot(path);
+        framesLeft = 1;
+        afterWait = () =>
+        {
+            if (File.Exists(path)) Log.Info($"Script screenshot {path}");
+            else Fail(c, $"screenshot {path} was not written");
+        };
+    }
+
+    private bool TryPoint(ScriptCommand c, out Vector2 engine)
+    {
+        var size = Input.ScreenSize;
+        engine = WindowPoint.FromTopLeft(new Vector2(c.X, c.Y), size.Y);
+        if (c.X < size.X && c.Y < size.Y) return true;
+        Fail(c, $"{c.X}, {c.Y} is outside the {size.X}x{size.Y} window");
+        return false;
+    }
+
+    private void Fail(ScriptCommand c, string message)
+    {
+        Failure = c.Line > 0 ? $"{origin} line {c.Line}: {message}" : $"{origin}: {message}";
+        Finish("Script failed: " + Failure);
+    }
+
+    private void Finish(string message)
+    {
+        if (Failure != null) Log.Error(message);
+        else Log.Info(message);
+        Finished = true;
+        Application.Quit();
+    }
+}

@@ -1,0 +1,46 @@
+using RigRoom.Desktop;
+
+namespace RigRoom.Desktop.Tests;
+
+public class ProgramOptionsTests
+{
+    [Fact]
+    public void NoOptionsOpenTheDefaultWindowAtTheFirstScene()
+    {
+        Assert.True(ProgramOptions.TryParse([], out var o, out _));
+        Assert.Equal((1280, 720, null, false), (o.Width, o.Height, o.Scene, o.Help));
+        Assert.Null(o.ScriptPath);
+        Assert.Null(o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        Assert.True(ProgramOptions.TryParse(
+            ["--scene", "2", "--width", "800", "--height", "600", "--data-dir", "/tmp/x", "--screenshot", "a.png", "--after-frames", "5"],
+            out var o, out string error), error);
+        Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
+
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help"], out o, out _));
+        Assert.Equal(("s.txt", true), (o.ScriptPath, o.Help));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "Unknown option --fullscreen.")]
+    [InlineData("extra", "Unexpected argument \"extra\".")]
+    [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--scene --width 800", "--scene needs a value.")]
+    [InlineData("--scene -1", "--scene needs a whole number of at least 0, not \"-1\".")]
+    [InlineData("--scene one", "--scene needs a whole number of at least 0, not \"one\".")]
+    [InlineData("--width 100", "--width needs a whole number from 320 to 7680, not \"100\".")]
+    [InlineData("--height 99999", "--height needs a whole number from 240 to 4320, not \"99999\".")]
+    [InlineData("--width 800 --width 900", "--width is given twice.")]
+    [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
+    [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
+    [InlineData("--screenshot a.png --script s.txt", "--screenshot and --script do not go together; put a screenshot line in the script.")]
+    public void ABadCommandLineIsExplained(string line, string message)
+    {
+        Assert.False(ProgramOptions.TryParse(line.Split(' '), out _, out string error));
+        Assert.Equal(message, error);
+    }
+}
