@@ -5,8 +5,8 @@ namespace RigRoom.Game.Content;
 /// <summary>The booted desktop's background: a deep blue-to-violet gradient with soft light and a faint dot grid.</summary>
 public static class DesktopWallpaper
 {
-    public const int Width = 960;
-    public const int Height = 540;
+    public const int Width = 1024;
+    public const int Height = 640;
 
     private static readonly Lazy<Sprite> Shared = new(Paint);
 

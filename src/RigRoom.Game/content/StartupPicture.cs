@@ -6,8 +6,8 @@ namespace RigRoom.Game.Content;
 /// <summary>The picture a computer shows while it waits for its drives: the game's chip logo over a spinner.</summary>
 public static class StartupPicture
 {
-    public const int Width = 960;
-    public const int Height = 540;
+    public const int Width = 1024;
+    public const int Height = 640;
 
     private static readonly Lazy<Sprite> Shared = new(Paint);
 
