@@ -16,5 +16,8 @@ public sealed class Light : Behaviour
     /// <summary>Stands for light baked into the room: tinted by the scene's lightmaps (see <see cref="RenderSettings"/>).</summary>
     public bool Baked { get; set; }
 
+    /// <summary>A directional light with shadows darkens what lies behind shadow casters (one such light a scene).</summary>
+    public bool Shadows { get; set; }
+
     public Color Radiance => new(Color.R * Intensity, Color.G * Intensity, Color.B * Intensity);
 }

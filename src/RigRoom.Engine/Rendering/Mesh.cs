@@ -6,7 +6,7 @@ namespace RigRoom.Engine;
 /// Triangles with per-vertex normals, texture coordinates and optional colours. Front faces wind counter-clockwise
 /// seen from outside; texture coordinate (0, 0) is the bottom-left of a texture. Every change bumps
 /// <see cref="Version"/> so the renderer knows to upload it again; after editing an array in place, call
-/// <see cref="MarkChanged"/>.
+/// <see cref="MarkChanged"/>. Triangles may be split into sub-meshes, one per material of the renderer.
 /// </summary>
 public sealed class Mesh
 {
@@ -14,7 +14,8 @@ public sealed class Mesh
     private Vector3[] normals = [];
     private Vector2[] uv = [];
     private Color[]? colors;
-    private int[] triangles = [];
+    private int[][] subMeshes = [[]];
+    private int[]? allTriangles;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -23,7 +24,7 @@ public sealed class Mesh
         : this(name)
     {
         this.vertices = vertices;
-        this.triangles = triangles;
+        subMeshes = [triangles];
         this.uv = uv ?? new Vector2[vertices.Length];
         if (normals != null) this.normals = normals;
         else RecalculateNormals();
@@ -56,11 +57,37 @@ public sealed class Mesh
         set { colors = value; MarkChanged(); }
     }
 
-    /// <summary>Vertex indices, three per triangle.</summary>
+    /// <summary>Vertex indices, three per triangle: every sub-mesh in order. Setting it leaves one sub-mesh.</summary>
     public int[] Triangles
     {
-        get => triangles;
-        set { triangles = value ?? []; MarkChanged(); }
+        get => allTriangles ??= subMeshes.Length == 1 ? subMeshes[0] : subMeshes.SelectMany(t => t).ToArray();
+        set
+        {
+            subMeshes = [value ?? []];
+            MarkChanged();
+        }
+    }
+
+    public int SubMeshCount => subMeshes.Length;
+
+    public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < subMeshes.Length ? subMeshes[subMesh] : [];
+
+    /// <summary>Sets the triangles of one sub-mesh, adding empty sub-meshes up to it when needed.</summary>
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh < 0)
+        {
+            Log.Error($"Mesh {Name}: sub-mesh {subMesh} does not exist.");
+            return;
+        }
+        if (subMesh >= subMeshes.Length)
+        {
+            int old = subMeshes.Length;
+            Array.Resize(ref subMeshes, subMesh + 1);
+            for (int i = old; i < subMeshes.Length; i++) subMeshes[i] = [];
+        }
+        subMeshes[subMesh] = triangles ?? [];
+        MarkChanged();
     }
 
     public int VertexCount => vertices.Length;
@@ -68,12 +95,17 @@ public sealed class Mesh
     /// <summary>Goes up by one with every change.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        allTriangles = null;
+        Version++;
+    }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its faces.</summary>
     public void RecalculateNormals()
     {
         var result = new Vector3[vertices.Length];
+        var triangles = Triangles;
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
@@ -91,11 +123,12 @@ public sealed class Mesh
     /// <summary>Why this mesh cannot be drawn, or null when it can.</summary>
     public string? Problem()
     {
-        if (triangles.Length % 3 != 0) return $"{triangles.Length} indices is not a whole number of triangles";
+        foreach (var triangles in subMeshes)
+            if (triangles.Length % 3 != 0) return $"{triangles.Length} indices is not a whole number of triangles";
         if (normals.Length != vertices.Length) return $"{normals.Length} normals for {vertices.Length} vertices";
         if (uv.Length != vertices.Length) return $"{uv.Length} texture coordinates for {vertices.Length} vertices";
         if (colors != null && colors.Length != vertices.Length) return $"{colors.Length} colours for {vertices.Length} vertices";
-        foreach (int index in triangles)
+        foreach (int index in Triangles)
             if (!InRange(index)) return $"index {index} is outside the {vertices.Length} vertices";
         return null;
     }
@@ -119,7 +152,7 @@ public sealed class Mesh
         normals = (Vector3[])normals.Clone(),
         uv = (Vector2[])uv.Clone(),
         colors = (Color[]?)colors?.Clone(),
-        triangles = (int[])triangles.Clone(),
+        subMeshes = subMeshes.Select(t => (int[])t.Clone()).ToArray(),
     };
 
     /// <summary>A cube of side 1 centred on the origin.</summary>

@@ -8,7 +8,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uv = new();
-    private readonly List<int> triangles = new();
+    private readonly List<List<int>> subMeshes = [new()];
 
     public int VertexCount => vertices.Count;
 
@@ -22,11 +22,12 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle of indices counter-clockwise seen from its front.</summary>
-    public void Triangle(int a, int b, int c)
+    public void Triangle(int a, int b, int c) => subMeshes[^1].AddRange([a, b, c]);
+
+    /// <summary>Triangles from here on go into a new sub-mesh, drawn with the renderer's next material.</summary>
+    public void BeginSubMesh()
     {
-        triangles.Add(a);
-        triangles.Add(b);
-        triangles.Add(c);
+        if (subMeshes[^1].Count > 0) subMeshes.Add(new List<int>());
     }
 
     /// <summary>
@@ -111,8 +112,12 @@ public sealed class MeshBuilder
         }
     }
 
-    public Mesh ToMesh(string name) =>
-        new(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uv.ToArray());
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name, vertices.ToArray(), subMeshes[0].ToArray(), normals.ToArray(), uv.ToArray());
+        for (int i = 1; i < subMeshes.Count; i++) mesh.SetTriangles(subMeshes[i].ToArray(), i);
+        return mesh;
+    }
 
     private void AddRing(int row, int rows, float radius, float ringRadius, float y, float offset, int segments)
     {

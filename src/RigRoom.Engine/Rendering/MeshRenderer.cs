@@ -1,8 +1,9 @@
 namespace RigRoom.Engine;
 
 /// <summary>
-/// Draws the mesh of the object's <see cref="MeshFilter"/> once with each of its materials. <see cref="Material"/>
-/// gives this renderer its own copy of the shared material, so colour changes stay on this object.
+/// Draws the mesh of the object's <see cref="MeshFilter"/>: sub-mesh i with material i; materials beyond the last
+/// sub-mesh draw the last sub-mesh again, over it. <see cref="Material"/> gives this renderer its own copy of the
+/// shared material, so colour changes stay on this object.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -55,6 +56,9 @@ public sealed class MeshRenderer : Behaviour
             Array.Fill(owned, true);
         }
     }
+
+    /// <summary>Blocks the directional light's shadowed light (off for ceilings that would darken the whole room).</summary>
+    public bool CastShadows { get; set; } = true;
 
     /// <summary>Enabled, on an active object, with a mesh to draw.</summary>
     public bool IsVisible => IsActiveAndEnabled && GetComponent<MeshFilter>()?.SharedMesh != null;

@@ -8,9 +8,6 @@ namespace RigRoom.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    /// <summary>Fall acceleration for a gravity modifier of 1, in metres per second squared.</summary>
-    public static readonly Vector3 Gravity = new(0, -9.81f, 0);
-
     private static int seedCounter;
     private readonly List<Particle> particles = new();
     private readonly Random random = new(Interlocked.Increment(ref seedCounter));
@@ -41,7 +38,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Metres per second at birth, along the shape's direction.</summary>
     public float StartSpeed { get; set; } = 1f;
 
-    /// <summary>Share of <see cref="Gravity"/> the particles fall with; 0 floats, negative rises.</summary>
+    /// <summary>Share of <see cref="Physics.Gravity"/> the particles fall with; 0 floats, negative rises.</summary>
     public float GravityModifier { get; set; }
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
@@ -99,7 +96,7 @@ public sealed class ParticleSystem : Behaviour
     private void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        var fall = Gravity * GravityModifier * dt;
+        var fall = Physics.Gravity * GravityModifier * dt;
         for (int i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];

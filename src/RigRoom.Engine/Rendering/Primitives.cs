@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace RigRoom.Engine;
 
-/// <summary>Ready-made shapes: an object with a mesh, a renderer with its own plain material, and a collider.</summary>
+/// <summary>
+/// Ready-made shapes: an object with a mesh, a renderer with its own plain material, and the matching collider
+/// (a capsule for the cylinder, a thin box for the plane and the quad).
+/// </summary>
 public static class Primitives
 {
     private static readonly Dictionary<PrimitiveType, Mesh> Shared = new();
@@ -32,6 +37,30 @@ public static class Primitives
         var go = new GameObject(type.ToString());
         go.AddComponent<MeshFilter>().SharedMesh = SharedMesh(type);
         go.AddComponent<MeshRenderer>().SharedMaterial = new Material(new Color(0.8f, 0.8f, 0.8f), "Default");
+        switch (type)
+        {
+            case PrimitiveType.Sphere:
+                go.AddComponent<SphereCollider>();
+                break;
+            case PrimitiveType.Capsule:
+            case PrimitiveType.Cylinder:
+                go.AddComponent<CapsuleCollider>();
+                break;
+            case PrimitiveType.Plane:
+                // A thin slab whose top is the plane, so bodies rest on the surface they see.
+                var slab = go.AddComponent<BoxCollider>();
+                slab.Size = new Vector3(10f, 0.02f, 10f);
+                slab.Center = new Vector3(0f, -0.01f, 0f);
+                break;
+            case PrimitiveType.Quad:
+                var card = go.AddComponent<BoxCollider>();
+                card.Size = new Vector3(1f, 1f, 0.02f);
+                card.Center = new Vector3(0f, 0f, -0.01f);
+                break;
+            default:
+                go.AddComponent<BoxCollider>();
+                break;
+        }
         return go;
     }
 }

@@ -83,4 +83,54 @@ public class MeshTests
         Assert.Same(a.Mesh, a.SharedMesh);
         Assert.Equal(24, b.SharedMesh!.VertexCount);
     }
+
+    [Theory]
+    [InlineData(PrimitiveType.Cube, typeof(BoxCollider))]
+    [InlineData(PrimitiveType.Sphere, typeof(SphereCollider))]
+    [InlineData(PrimitiveType.Capsule, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveType.Cylinder, typeof(CapsuleCollider))]
+    [InlineData(PrimitiveType.Plane, typeof(BoxCollider))]
+    public void PrimitiveObjectsCarryTheirCollider(PrimitiveType type, Type collider)
+    {
+        using var host = new HeadlessHost();
+        var go = Primitives.Create(type);
+        Assert.Equal(type.ToString(), go.Name);
+        Assert.IsType(collider, go.GetComponent<Collider>());
+        Assert.NotNull(go.GetComponent<MeshRenderer>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void BoxRestsOnAPlaneAtTheSurfaceItShows()
+    {
+        using var host = new HeadlessHost();
+        Rigidbody? body = null;
+        host.LoadScene(() =>
+        {
+            Primitives.Create(PrimitiveType.Plane);
+            var box = Primitives.Create(PrimitiveType.Cube);
+            box.Transform.Position = new Vector3(0, 1.5f, 0);
+            body = box.AddComponent<Rigidbody>();
+        });
+        host.Advance(3f);
+        Assert.Equal(0.5f, body!.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void SubMeshesKeepTheirOwnTrianglesAndTrianglesJoinsThem()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One);
+        b.BeginSubMesh();
+        b.AddQuad(new Vector3(0, 0, 0.6f), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        var mesh = b.ToMesh("Led");
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.Equal(36, mesh.GetTriangles(0).Length);
+        Assert.Equal(6, mesh.GetTriangles(1).Length);
+        Assert.Equal(42, mesh.Triangles.Length);
+        Assert.Empty(mesh.GetTriangles(5));
+        Assert.Null(mesh.Problem());
+        mesh.SetTriangles([0, 1, 99], 3);
+        Assert.Equal(4, mesh.SubMeshCount);
+        Assert.Contains("index 99", mesh.Problem());
+    }
 }
