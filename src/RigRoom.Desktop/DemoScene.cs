@@ -1,0 +1,285 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// A small lit room to show the renderer when the build has no scenes: a desk with a computer whose monitor shows
+/// a world canvas, boxes that fall onto the floor, a steaming mug, and an overlay interface.
+/// </summary>
+internal static class DemoScene
+{
+    public static void Register(int buildIndex) => SceneManager.Register(buildIndex, "Demo", Build);
+
+    private static void Build()
+    {
+        RenderSettings.AmbientLight = new Color(0.95f, 0.97f, 1f);
+        RenderSettings.AmbientIntensity = 0.36f;
+        RenderSettings.Lightmaps = [];
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(1.35f, 1.55f, 1.6f);
+        cameraObject.Transform.LookAt(new Vector3(-0.1f, 0.85f, -1.9f));
+        cameraObject.AddComponent<Engine.Camera>().BackgroundColor = new Color(0.05f, 0.06f, 0.08f);
+
+        BuildRoom();
+        BuildDesk();
+        BuildComputer();
+        BuildLights();
+        DropBoxes();
+        BuildOverlay();
+    }
+
+    private static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null)
+    {
+        var go = Primitives.Create(PrimitiveType.Cube);
+        go.Name = name;
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = size;
+        go.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(color, name);
+        return go;
+    }
+
+    private static void BuildRoom()
+    {
+        var floor = Primitives.Create(PrimitiveType.Plane);
+        floor.Name = "Floor";
+        floor.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
+        floor.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Floor")
+        {
+            MainTexture = DemoArt.WoodPlanks(),
+            MainTextureScale = new Vector2(4f, 4f),
+            Smoothness = 0.45f,
+        };
+
+        var plaster = new Color(0.8f, 0.78f, 0.74f);
+        foreach (var wall in new[]
+                 {
+                     Box("Back Wall", new Vector3(0, 1.5f, -3.05f), new Vector3(6.2f, 3f, 0.1f), new Color(0.34f, 0.44f, 0.52f)),
+                     Box("Left Wall", new Vector3(-3.05f, 1.5f, 0), new Vector3(0.1f, 3f, 6.2f), plaster),
+                     Box("Right Wall", new Vector3(3.05f, 1.5f, 0), new Vector3(0.1f, 3f, 6.2f), plaster),
+                     Box("Front Wall", new Vector3(0, 1.5f, 3.05f), new Vector3(6.2f, 3f, 0.1f), plaster),
+                     Box("Ceiling", new Vector3(0, 3.05f, 0), new Vector3(6.2f, 0.1f, 6.2f), new Color(0.9f, 0.9f, 0.88f)),
+                 })
+        {
+            wall.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        var trim = new Color(0.2f, 0.2f, 0.22f);
+        Box("Skirting Back", new Vector3(0, 0.05f, -2.99f), new Vector3(6f, 0.1f, 0.02f), trim);
+        Box("Skirting Left", new Vector3(-2.99f, 0.05f, 0), new Vector3(0.02f, 0.1f, 6f), trim);
+        Box("Skirting Right", new Vector3(2.99f, 0.05f, 0), new Vector3(0.02f, 0.1f, 6f), trim);
+
+        var rug = Box("Rug", new Vector3(0.2f, 0.005f, -0.6f), new Vector3(2.4f, 0.01f, 1.6f), new Color(0.55f, 0.18f, 0.16f));
+        rug.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0f;
+    }
+
+    private static void BuildDesk()
+    {
+        var wood = new Color(0.42f, 0.28f, 0.17f);
+        var metal = new Color(0.16f, 0.16f, 0.18f);
+        Box("Desk Top", new Vector3(0, 0.74f, -2.45f), new Vector3(1.8f, 0.05f, 0.8f), wood).GetComponent<MeshRenderer>()!
+            .SharedMaterial!.Smoothness = 0.55f;
+        foreach (var (x, z) in new[] { (-0.85f, -2.1f), (0.85f, -2.1f), (-0.85f, -2.8f), (0.85f, -2.8f) })
+            Box("Desk Leg", new Vector3(x, 0.36f, z), new Vector3(0.05f, 0.72f, 0.05f), metal);
+
+        var mug = Primitives.Create(PrimitiveType.Cylinder);
+        mug.Name = "Mug";
+        mug.Transform.Position = new Vector3(0.62f, 0.815f, -2.2f);
+        mug.Transform.LocalScale = new Vector3(0.08f, 0.05f, 0.08f);
+        mug.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(new Color(0.92f, 0.92f, 0.9f), "Mug") { Smoothness = 0.8f };
+        var steam = new GameObject("Steam");
+        steam.Transform.Position = new Vector3(0.62f, 0.87f, -2.2f);
+        steam.Transform.LookAt(steam.Transform.Position + Vector3.UnitY);
+        var ps = steam.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 14f;
+        ps.StartLifetime = 2.2f;
+        ps.StartSize = 0.07f;
+        ps.StartSpeed = 0.12f;
+        ps.ShapeRadius = 0.025f;
+        ps.ConeAngle = 12f;
+        ps.GravityModifier = -0.006f;
+        ps.StartColor = new Color(1f, 1f, 1f, 0.22f);
+    }
+
+    private static void BuildComputer()
+    {
+        var black = new Color(0.06f, 0.06f, 0.07f);
+        Box("Monitor Foot", new Vector3(-0.1f, 0.775f, -2.6f), new Vector3(0.28f, 0.02f, 0.18f), black);
+        Box("Monitor Neck", new Vector3(-0.1f, 0.95f, -2.65f), new Vector3(0.05f, 0.34f, 0.04f), black);
+        var screen = Box("Monitor", new Vector3(-0.1f, 1.16f, -2.6f), new Vector3(0.94f, 0.56f, 0.04f), black);
+        screen.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0.9f;
+        BuildMonitorCanvas(new Vector3(-0.1f, 1.165f, -2.579f));
+
+        var caseBody = Box("Case", new Vector3(1.3f, 0.26f, -2.45f), new Vector3(0.23f, 0.5f, 0.48f), new Color(0.12f, 0.12f, 0.14f));
+        caseBody.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0.7f;
+        var strip = Box("Light Strip", new Vector3(1.3f, 0.26f, -2.205f), new Vector3(0.02f, 0.4f, 0.01f), new Color(0.2f, 0.9f, 1f));
+        var glow = strip.GetComponent<MeshRenderer>()!.Material;
+        glow.EnableKeyword(Material.EmissionKeyword);
+        glow.SetColor(Material.EmissionColorName, new Color(0.2f, 0.9f, 1f));
+        var button = Box("Power Button", new Vector3(1.36f, 0.46f, -2.205f), new Vector3(0.03f, 0.03f, 0.01f), new Color(0.6f, 0.1f, 0.1f));
+        var red = button.GetComponent<MeshRenderer>()!.Material;
+        red.EnableKeyword(Material.EmissionKeyword);
+        red.SetColor(Material.EmissionColorName, new Color(1f, 0.1f, 0.08f));
+        var glass = Box("Side Glass", new Vector3(1.18f, 0.27f, -2.45f), new Vector3(0.01f, 0.44f, 0.42f), new Color(0.55f, 0.75f, 0.85f, 0.28f));
+        var glassMat = glass.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        glassMat.Transparent = true;
+        glassMat.Smoothness = 1f;
+        glass.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        Box("Keyboard", new Vector3(-0.1f, 0.775f, -2.2f), new Vector3(0.46f, 0.02f, 0.15f), new Color(0.1f, 0.1f, 0.11f));
+        Box("Mouse", new Vector3(0.3f, 0.778f, -2.18f), new Vector3(0.06f, 0.025f, 0.1f), new Color(0.1f, 0.1f, 0.11f));
+    }
+
+    private static void BuildMonitorCanvas(Vector3 position)
+    {
+        var go = new GameObject("Monitor Canvas");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvas.WorldPixelsPerUnit = 1f;
+        var rect = canvas.RectTransform;
+        rect.SizeDelta = new Vector2(880, 500);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(0.001f);
+
+        var background = Ui("Wallpaper", rect).AddComponent<Image>();
+        background.RectTransform.Stretch();
+        background.Sprite = new Sprite(DemoArt.DesktopBackground());
+        var taskbar = Ui("Taskbar", rect).AddComponent<Image>();
+        taskbar.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 44));
+        taskbar.Color = new Color(0.05f, 0.07f, 0.12f, 0.9f);
+        Label(rect, "Clock", "12:30", 22, new Vector2(1, 0), new Vector2(-60, 22), new Vector2(100, 40), TextAnchor.MiddleCenter);
+
+        var window = Ui("Window", rect).AddComponent<Image>();
+        window.Sprite = DemoArt.RoundedBox(8);
+        window.Type = ImageType.Sliced;
+        window.Color = new Color(0.96f, 0.97f, 0.99f);
+        window.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(40, 30), new Vector2(520, 300));
+        Label(window.RectTransform, "Title", "<color=#1e6fd9>Rig</color>Room  System", 30, new Vector2(0, 1), new Vector2(24, -36),
+            new Vector2(470, 44), TextAnchor.MiddleLeft, new Color(0.1f, 0.12f, 0.16f));
+        Label(window.RectTransform, "Body", "CPU  <color=#2a9d4b>38 °C</color>\nGPU  <color=#d98c1e>61 °C</color>\nRAM  16 GB",
+            24, new Vector2(0, 1), new Vector2(24, -150), new Vector2(470, 140), TextAnchor.UpperLeft, new Color(0.2f, 0.22f, 0.26f));
+
+        foreach (var (i, color) in new[] { (0, new Color(0.95f, 0.75f, 0.2f)), (1, new Color(0.3f, 0.8f, 0.45f)), (2, new Color(0.85f, 0.3f, 0.35f)) })
+        {
+            var icon = Ui("Icon", rect).AddComponent<Image>();
+            icon.Sprite = DemoArt.RoundedBox(8);
+            icon.Type = ImageType.Sliced;
+            icon.Color = color;
+            icon.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -24 - i * 96), new Vector2(64, 64));
+        }
+    }
+
+    private static void BuildLights()
+    {
+        var lamp = Primitives.Create(PrimitiveType.Cylinder);
+        lamp.Name = "Ceiling Lamp";
+        lamp.Transform.Position = new Vector3(0.2f, 2.98f, -0.6f);
+        lamp.Transform.LocalScale = new Vector3(0.5f, 0.02f, 0.5f);
+        var shade = lamp.GetComponent<MeshRenderer>()!.Material;
+        shade.Color = new Color(1f, 0.95f, 0.85f);
+        shade.EnableKeyword(Material.EmissionKeyword);
+        shade.SetColor(Material.EmissionColorName, new Color(1f, 0.93f, 0.8f));
+        lamp.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var bulb = new GameObject("Lamp Light");
+        bulb.Transform.Position = new Vector3(0.2f, 2.7f, -0.6f);
+        var point = bulb.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Color = new Color(1f, 0.88f, 0.72f);
+        point.Intensity = 2.2f;
+        point.Range = 7.5f;
+        point.Baked = true;
+
+        var screenGlow = new GameObject("Screen Glow");
+        screenGlow.Transform.Position = new Vector3(-0.1f, 1.15f, -2.35f);
+        var glow = screenGlow.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = new Color(0.45f, 0.65f, 1f);
+        glow.Intensity = 0.5f;
+        glow.Range = 1.6f;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = MathUtil.Euler(-58f, 35f, 0f);
+        var key = sun.AddComponent<Light>();
+        key.Type = LightType.Directional;
+        key.Color = new Color(1f, 0.96f, 0.9f);
+        key.Intensity = 0.45f;
+        key.Shadows = true;
+    }
+
+    private static void DropBoxes()
+    {
+        var colors = new[]
+        {
+            new Color(0.85f, 0.55f, 0.25f), new Color(0.3f, 0.55f, 0.85f), new Color(0.35f, 0.7f, 0.4f),
+            new Color(0.75f, 0.72f, 0.66f), new Color(0.8f, 0.3f, 0.3f),
+        };
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float size = 0.28f + 0.06f * (i % 3);
+            var box = Box("Crate", new Vector3(-1.5f + (i % 2) * 0.25f, 0.6f + i * 0.55f, -1.2f + (i % 3) * 0.2f), new Vector3(size), colors[i]);
+            box.Transform.Rotation = MathUtil.Euler(i * 17f, i * 41f, i * 9f);
+            box.AddComponent<Rigidbody>().Mass = 2f;
+        }
+    }
+
+    private static void BuildOverlay()
+    {
+        var go = new GameObject("Overlay");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = 10;
+        var root = canvas.RectTransform;
+
+        var panel = Ui("Panel", root).AddComponent<Image>();
+        panel.Sprite = DemoArt.RoundedBox(12);
+        panel.Type = ImageType.Sliced;
+        panel.Color = new Color(0.06f, 0.08f, 0.12f, 0.78f);
+        panel.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(380, 200));
+        var p = panel.RectTransform;
+        Label(p, "Heading", "<color=#5fd0ff>Rig</color>Room", 34, new Vector2(0, 1), new Vector2(20, -16), new Vector2(340, 44),
+            TextAnchor.MiddleLeft);
+        Label(p, "Languages", "Привет · 你好 · こんにちは · 안녕하세요", 18, new Vector2(0, 1), new Vector2(20, -62), new Vector2(340, 28),
+            TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
+        Label(p, "Hint", "Money <color=#7dff8a>$ 1,250</color>   Heat <color=red>92 °C</color>", 18, new Vector2(0, 1),
+            new Vector2(20, -94), new Vector2(340, 28), TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
+
+        var buttonImage = Ui("Drop Button", p).AddComponent<Image>();
+        buttonImage.Sprite = DemoArt.RoundedBox(10);
+        buttonImage.Type = ImageType.Sliced;
+        buttonImage.Color = new Color(0.16f, 0.55f, 0.95f);
+        buttonImage.RectTransform.Set(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(20, 18), new Vector2(160, 44));
+        var button = buttonImage.GameObject.AddComponent<Button>();
+        button.TargetGraphic = buttonImage;
+        Label(buttonImage.RectTransform, "Label", "Drop a box", 18, new Vector2(0.5f), Vector2.Zero, new Vector2(160, 44),
+            TextAnchor.MiddleCenter, Color.White, pivot: new Vector2(0.5f));
+        int dropped = 0;
+        button.OnClick.AddListener(() =>
+        {
+            var box = Box("Dropped Crate", new Vector3(-1.2f + dropped % 3 * 0.3f, 2.4f, -1f), new Vector3(0.3f),
+                Color.Lerp(new Color(0.9f, 0.6f, 0.2f), new Color(0.3f, 0.5f, 0.9f), dropped % 5 / 4f));
+            box.AddComponent<Rigidbody>();
+            dropped++;
+        });
+    }
+
+    private static GameObject Ui(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    private static Text Label(RectTransform parent, string name, string content, float size, Vector2 anchor, Vector2 position,
+        Vector2 box, TextAnchor alignment, Color? color = null, Vector2? pivot = null)
+    {
+        var text = Ui(name, parent).AddComponent<Text>();
+        text.RectTransform.Set(anchor, anchor, pivot ?? new Vector2(0, anchor.Y), position, box);
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color ?? Color.White;
+        return text;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using RigRoom.Engine;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces, transparent
+/// ones back to front, particles, world canvases, then the screen canvases on top.
+/// </summary>
+internal sealed class DesktopRenderer : IDisposable
+{
+    /// <summary>Metres around the camera that the sun's shadow map covers.</summary>
+    private const float ShadowRadius = 9f;
+
+    private static readonly Engine.Material FallbackMaterial = new(new Engine.Color(0.8f, 0.8f, 0.8f), "Default");
+
+    private readonly LitShader lit = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly ShadowMap shadows = new();
+    private readonly ParticleRenderer particles = new();
+    private readonly PointLightPicker lightPicker = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<(float Distance, DrawItem Item)> transparent = new();
+    private readonly List<(RlMesh Mesh, Matrix4x4 World)> casters = new();
+
+    public DesktopRenderer()
+    {
+        if (!lit.IsValid) Log.Error("The lit shader did not compile; surfaces fall back to flat colour.");
+        if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
+    }
+
+    public GpuTextureCache Textures => textures;
+
+    /// <summary>Draws the 3D view of the scene with its world canvases; call between BeginDrawing and EndDrawing.</summary>
+    public void RenderScene(Scene scene, CanvasRenderer canvases)
+    {
+        var camera = Engine.Camera.Main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(RenderSettings.FogColor));
+            return;
+        }
+        canvases.PrepareWorld(scene);
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+        var lights = GameObject.FindObjectsOfType<Light>().Where(l => l.IsActiveAndEnabled).ToArray();
+        var bakedTint = RenderSettings.BakedLightTint();
+        var sun = lights.Where(l => l.Type == LightType.Directional).OrderByDescending(l => l.Intensity).FirstOrDefault();
+        lightPicker.SetLights(lights, bakedTint);
+
+        Collect(camera);
+        var sunColor = Vector3.Zero;
+        var sunDirection = -Vector3.UnitY;
+        Matrix4x4? lightSpace = null;
+        if (sun != null)
+        {
+            var radiance = sun.Baked ? sun.Radiance * bakedTint : sun.Radiance;
+            sunColor = ColorConvert.ToVector3(radiance);
+            sunDirection = sun.Transform.Forward;
+            if (sun.Shadows && shadows.IsValid && sunColor != Vector3.Zero)
+            {
+                var focus = camera.Transform.Position + camera.Transform.Forward * (ShadowRadius * 0.5f);
+                shadows.Render(sunDirection, focus, ShadowRadius, casters);
+                lightSpace = shadows.LightSpace;
+            }
+        }
+
+        var eye = camera.Transform.Position;
+        var ambient = RenderSettings.AmbientLight * RenderSettings.AmbientIntensity;
+        var sky = ColorConvert.ToVector3(ambient);
+        var fog = RenderSettings.FogDensity > 0f
+            ? new Vector4(ColorConvert.ToVector3(RenderSettings.FogColor), RenderSettings.FogDensity)
+            : Vector4.Zero;
+
+        Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
+            Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
+        lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
+        lit.SetShadow(lightSpace, shadows.Texture);
+
+        foreach (var item in opaque) Draw(item);
+        if (transparent.Count > 0)
+        {
+            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, item) in transparent) Draw(item);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        canvases.DrawWorldQuads();
+        particles.Draw(GameObject.FindObjectsOfType<ParticleSystem>().Where(p => p.IsActiveAndEnabled), camera);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        particles.Dispose();
+        shadows.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+    }
+
+    /// <summary>Sorts every visible mesh part into the opaque and transparent passes and the shadow casters.</summary>
+    private void Collect(Engine.Camera camera)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        casters.Clear();
+        var eye = camera.Transform.Position;
+        var toCamera = Quaternion.Inverse(camera.Transform.Rotation);
+        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tanHalfWide = tanHalf * camera.Aspect;
+        foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!renderer.Enabled) continue;
+            var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh == null || !meshes.TryGet(mesh, out var parts, out var localCenter, out var localRadius)) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(localCenter, world);
+            var scale = renderer.Transform.LossyScale;
+            float radius = localRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var gl = Matrix4x4.Transpose(world);
+            if (renderer.CastShadows)
+                foreach (var part in parts)
+                    if (part.VertexCount > 0) casters.Add((part, gl));
+            if (!InView(Vector3.Transform(center - eye, toCamera), radius, tanHalf, tanHalfWide, camera.FarClipPlane)) continue;
+
+            var materials = renderer.SharedMaterials;
+            int count = Math.Max(materials.Length, 1);
+            for (int i = 0; i < count; i++)
+            {
+                var part = parts[Math.Min(i, parts.Length - 1)];
+                if (part.VertexCount == 0) continue;
+                var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, radius);
+                if (item.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), item));
+                else opaque.Add(item);
+            }
+        }
+    }
+
+    /// <summary>Whether a ball (centre in camera space) touches the view.</summary>
+    private static bool InView(Vector3 c, float radius, float tanHalf, float tanHalfWide, float far)
+    {
+        float depth = -c.Z;
+        if (depth < -radius || depth - radius > far) return false;
+        // The side planes, loosened by the ball's radius along their slant.
+        float slackY = radius * MathF.Sqrt(1f + tanHalf * tanHalf);
+        float slackX = radius * MathF.Sqrt(1f + tanHalfWide * tanHalfWide);
+        return MathF.Abs(c.Y) <= depth * tanHalf + slackY && MathF.Abs(c.X) <= depth * tanHalfWide + slackX;
+    }
+
+    private unsafe void Draw(in DrawItem item)
+    {
+        var m = item.Material;
+        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
+        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+        lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
+        lit.SetPointLights(lightPicker.For(item.Center, item.Radius));
+        Raylib.DrawMesh(item.Mesh, lit.Material, item.World);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+using RigRoom.Engine;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// The desktop window and its loop. Each frame: the window size goes to the engine, <see cref="BeforeFrame"/> lets
+/// the input devices (or a script) feed the engine, the engine steps one frame with the real frame time,
+/// <see cref="AfterFrame"/> runs (audio), then the scene and its canvases are drawn and screenshots written.
+/// F11 switches between a window and the full screen. The loop ends when the window is closed, the game quits, or
+/// <see cref="RequestClose"/> is called.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly GameWindowOptions options;
+    private readonly List<string> pendingShots = new();
+    private DesktopRenderer? renderer;
+    private CanvasRenderer? canvases;
+    private bool closeRequested;
+    private bool renderFailed;
+
+    public GameWindow(GameWindowOptions options)
+    {
+        this.options = options;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        // Raylib warns about every oversized glyph; our own log reports what matters (shader, framebuffer, fonts).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "RigRoom");
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(1, options.TargetFps));
+        var icon = WindowIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Fonts = new FontLibrary();
+        TextLayout.Measurer = new FontMeasurer(Fonts);
+        renderer = new DesktopRenderer();
+        canvases = new CanvasRenderer(Fonts, renderer.Textures);
+        ScreenCapture.Handler = path => pendingShots.Add(path);
+        UpdateScreenSize();
+    }
+
+    /// <summary>Called each frame before the engine steps, after the window has gathered its events.</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Called each frame after the engine has stepped, before drawing.</summary>
+    public event Action? AfterFrame;
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>Loads the start scene (the demo room when the build has no scenes) and runs until the end.</summary>
+    public void Run()
+    {
+        if (SceneManager.SceneCountInBuild == 0) DemoScene.Register(0);
+        int start = SceneManager.IsRegistered(options.StartScene) ? options.StartScene : 0;
+        if (start != options.StartScene) Log.Error($"Scene {options.StartScene} is not in the build; starting scene {start}.");
+        SceneManager.LoadNow(start);
+
+        while (!closeRequested && !Raylib.WindowShouldClose() && !GameLoop.Current.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateScreenSize();
+            BeforeFrame?.Invoke();
+            GameLoop.Current.Frame(options.FixedFrameTime ?? Raylib.GetFrameTime());
+            AfterFrame?.Invoke();
+            DrawFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        ScreenCapture.Handler = null;
+        TextLayout.Measurer = new ApproximateTextMeasurer();
+        canvases?.Dispose();
+        renderer?.Dispose();
+        Fonts.Dispose();
+        canvases = null;
+        renderer = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            var scene = GameLoop.Current.ActiveScene;
+            renderer!.RenderScene(scene, canvases!);
+            canvases!.DrawOverlays(scene);
+        }
+        catch (Exception e) when (!renderFailed)
+        {
+            // Logged once: a fault that repeats every frame would flood the log.
+            renderFailed = true;
+            Log.Error($"Drawing the frame failed: {e}");
+        }
+        catch (Exception)
+        {
+            // Already reported.
+        }
+        FrameCount++;
+        if (options.ScreenshotPath != null && FrameCount == options.ScreenshotAfterFrames)
+        {
+            pendingShots.Add(options.ScreenshotPath);
+            if (options.ExitAfterScreenshot) closeRequested = true;
+        }
+        WriteScreenshots();
+        Raylib.EndDrawing();
+        Fonts.EndFrame();
+    }
+
+    private void WriteScreenshots()
+    {
+        if (pendingShots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var path in pendingShots)
+        {
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
+                else Log.Error($"Screenshot {path} could not be written.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"Screenshot {path} could not be written: {e.Message}");
+            }
+        }
+        Raylib.UnloadImage(image);
+        pendingShots.Clear();
+    }
+
+    private static void UpdateScreenSize() =>
+        Input.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// The one surface shader: hemisphere ambient, a directional light, up to four point lights, a soft highlight,
+/// emission, a main texture with tiling, optional fog, and the directional light's shadow map.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLightSpace;
+        void main() {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragLightSpace = lightViewProj * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLightSpace;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int shadowsOn;
+        uniform float shadowTexel;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        uniform vec3 emission;
+        uniform vec3 viewPosition;
+        uniform float smoothness;
+        uniform int unlit;
+        uniform vec4 fog;
+        out vec4 finalColor;
+
+        float sunShadow(vec3 n, vec3 l) {
+            if (shadowsOn == 0) return 1.0;
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main() {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit == 1) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(viewPosition - fragPosition);
+            float shininess = mix(8.0, 96.0, smoothness);
+            float specAmount = mix(0.04, 0.5, smoothness);
+            vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 specular = vec3(0.0);
+
+            vec3 l = normalize(-sunDirection);
+            float d = max(dot(n, l), 0.0);
+            if (d > 0.0) {
+                float s = sunShadow(n, l);
+                diffuse += sunColor * d * s;
+                specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
+            }
+            for (int i = 0; i < 4; i++) {
+                if (i >= pointCount) break;
+                vec3 to = pointPosition[i] - fragPosition;
+                float dist = length(to);
+                vec3 pl = to / max(dist, 1e-4);
+                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                float att = fade * fade / (1.0 + dist * dist * 0.15);
+                float pd = max(dot(n, pl), 0.0);
+                diffuse += pointColor[i] * pd * att;
+                if (pd > 0.0)
+                    specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specAmount * att;
+            }
+            vec3 color = base.rgb * diffuse + specular + emission;
+            if (fog.w > 0.0) {
+                float f = 1.0 - exp(-fog.w * length(viewPosition - fragPosition));
+                color = mix(color, fog.rgb, clamp(f, 0.0, 1.0));
+            }
+            // A soft shoulder instead of a hard clip keeps bright lamps from flattening into white.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + over / (1.0 + over * 2.5);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowsOn, shadowTexel, shadowMapLoc;
+    private readonly int pointCount, pointPosition, pointColor, pointRange;
+    private readonly int emission, viewPosition, smoothness, unlit, fog, uvTransform, lightViewProj;
+    private readonly Vector3[] positions = new Vector3[MaxPointLights];
+    private readonly Vector3[] colors = new Vector3[MaxPointLights];
+    private readonly float[] ranges = new float[MaxPointLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        int L(string name) => Raylib.GetShaderLocation(Shader, name);
+        ambientSky = L("ambientSky");
+        ambientGround = L("ambientGround");
+        sunDirection = L("sunDirection");
+        sunColor = L("sunColor");
+        shadowsOn = L("shadowsOn");
+        shadowTexel = L("shadowTexel");
+        shadowMapLoc = L("shadowMap");
+        pointCount = L("pointCount");
+        pointPosition = L("pointPosition");
+        pointColor = L("pointColor");
+        pointRange = L("pointRange");
+        emission = L("emission");
+        viewPosition = L("viewPosition");
+        smoothness = L("smoothness");
+        unlit = L("unlit");
+        fog = L("fog");
+        uvTransform = L("uvTransform");
+        lightViewProj = L("lightViewProj");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material every draw goes through; its albedo map carries texture and colour.</summary>
+    public Raylib_cs.Material Material;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetScene(Vector3 sky, Vector3 ground, Vector3 sunDir, Vector3 sun, Vector3 view, Vector4 fogValue)
+    {
+        Raylib.SetShaderValue(Shader, ambientSky, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientGround, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDirection, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPosition, view, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fog, fogValue, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The sun's light space matrix (raylib convention) and shadow depth picture, or no shadow.</summary>
+    public unsafe void SetShadow(Matrix4x4? lightSpace, Raylib_cs.Texture2D depth)
+    {
+        Raylib.SetShaderValue(Shader, shadowsOn, lightSpace.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+        // DrawMesh binds material map 1 to texture unit 1 and points this sampler at it.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowMapLoc;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        if (!lightSpace.HasValue) return;
+        Raylib.SetShaderValueMatrix(Shader, lightViewProj, lightSpace.Value);
+        Raylib.SetShaderValue(Shader, shadowTexel, 1f / depth.Width, ShaderUniformDataType.Float);
+    }
+
+    public void SetPointLights(IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> lights)
+    {
+        int n = Math.Min(lights.Count, MaxPointLights);
+        for (int i = 0; i < MaxPointLights; i++)
+        {
+            positions[i] = i < n ? lights[i].Position : default;
+            colors[i] = i < n ? lights[i].Color : default;
+            ranges[i] = i < n ? Math.Max(0.01f, lights[i].Range) : 1f;
+        }
+        Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, pointPosition, positions, ShaderUniformDataType.Vec3, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, MaxPointLights);
+    }
+
+    public void SetSurface(Vector3 glow, float shine, bool isUnlit, Vector4 uv)
+    {
+        Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, smoothness, Math.Clamp(shine, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

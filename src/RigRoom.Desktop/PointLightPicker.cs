@@ -1,0 +1,50 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Desktop;
+
+/// <summary>Chooses, for one surface, the point lights that light it most, at most as many as the shader takes.</summary>
+internal sealed class PointLightPicker
+{
+    private readonly List<(Vector3 Position, Vector3 Color, float Range)> all = new();
+    private readonly List<(float Score, int Index)> scored = new();
+    private readonly List<(Vector3 Position, Vector3 Color, float Range)> chosen = new();
+
+    public void SetLights(IEnumerable<Light> lights, Engine.Color bakedTint)
+    {
+        all.Clear();
+        foreach (var light in lights)
+        {
+            if (light.Type != LightType.Point || light.Range <= 0f) continue;
+            var radiance = light.Radiance;
+            if (light.Baked) radiance *= bakedTint;
+            var color = ColorConvert.ToVector3(radiance);
+            if (color == Vector3.Zero) continue;
+            all.Add((light.Transform.Position, color, light.Range));
+        }
+    }
+
+    /// <summary>The strongest lights reaching a ball at <paramref name="center"/>.</summary>
+    public IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> For(Vector3 center, float radius)
+    {
+        chosen.Clear();
+        if (all.Count <= LitShader.MaxPointLights)
+        {
+            foreach (var l in all)
+                if (Vector3.Distance(l.Position, center) - radius < l.Range) chosen.Add(l);
+            return chosen;
+        }
+        scored.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var l = all[i];
+            float gap = Math.Max(0f, Vector3.Distance(l.Position, center) - radius);
+            if (gap >= l.Range) continue;
+            float fade = 1f - gap / l.Range;
+            scored.Add((fade * fade * (l.Color.X + l.Color.Y + l.Color.Z), i));
+        }
+        scored.Sort((a, b) => b.Score.CompareTo(a.Score));
+        for (int i = 0; i < scored.Count && i < LitShader.MaxPointLights; i++) chosen.Add(all[scored[i].Index]);
+        return chosen;
+    }
+}
