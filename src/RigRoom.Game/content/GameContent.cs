@@ -1,0 +1,10 @@
+namespace RigRoom.Game.Content;
+
+/// <summary>Registers every piece of the game's content before the first scene loads.</summary>
+public static class GameContent
+{
+    public static void RegisterAll()
+    {
+        HardwareContent.Register();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using RigRoom.Engine;
+
+namespace RigRoom.Game;
+
+/// <summary>
+/// A socket with a box trigger. A part of the right tag and <see cref="match"/> that enters it snaps to
+/// <see cref="insertPos"/> and is held there by a fixed joint that breaks under <see cref="breakForce"/>.
+/// </summary>
+public class Slot : Behaviour
+{
+    /// <summary>Plugged parts live on this layer, so scene data can keep them out of what they sit in.</summary>
+    public const int PluggedLayer = 8;
+
+    /// <summary>Tag of the parts this slot takes.</summary>
+    public string target = "";
+
+    public int match;
+
+    /// <summary>Where a plugged part sits; with <see cref="setParent"/> also its parent.</summary>
+    public Transform? insertPos;
+
+    public float breakForce = 200f;
+
+    public bool setParent = true;
+
+    /// <summary>The slot holds a part.</summary>
+    public bool isUse;
+
+    public AudioClip? plug;
+
+    public AudioClip? unplug;
+
+    /// <summary>Raised on every plug and every unplug; scene data binds its listeners.</summary>
+    public GameEvent changed = new();
+
+    /// <summary>The part plugged last; it stays after unplugging, so read <see cref="isUse"/> first.</summary>
+    public Item? item;
+
+    // Parts placed while a room is set up snap in during the slot's first second; they do so silently.
+    private bool preparing = true;
+    private MeshRenderer? m;
+
+    protected override void Start() => StartRoutine(Prepare());
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isUse) return;
+        var part = other.GameObject;
+        if (!part.CompareTag(target)) return;
+        if (part.GetComponent<Detector>() != null) return;
+        var entering = part.GetComponent<Item>();
+        if (entering == null)
+        {
+            Log.Error(part.Name + " didn't have Item Class!");
+            return;
+        }
+        if (entering.match != match) return;
+        if (entering is Hardware { Damaged: true }) return;
+        Plug(entering);
+    }
+
+    /// <summary>Lets the part go: called by its <see cref="Detector"/>, which also removes the joint.</summary>
+    public void UnPlug()
+    {
+        isUse = false;
+        if (item == null) return;
+        item.GameObject.Layer = Layers.Default;
+        changed.Invoke();
+        if (item is Hardware part) part.Switch(false, false);
+        if (setParent) item.Transform.SetParent(null);
+        if (unplug != null) AudioSource.PlayClipAtPoint(unplug, Transform.Position);
+    }
+
+    /// <summary>Shows or hides the hint box, when this slot made one.</summary>
+    public void ShowHint(bool show)
+    {
+        if (m != null) m.Enabled = show;
+    }
+
+    private void Plug(Item entering)
+    {
+        if (insertPos == null)
+        {
+            Log.Error(Name + " has no insert position to hold " + entering.Name + ".");
+            return;
+        }
+        var part = entering.GameObject;
+        if (setParent) part.Transform.SetParent(insertPos);
+        part.Transform.SetPositionAndRotation(insertPos.Position, insertPos.Rotation);
+
+        var joint = part.AddComponent<FixedJoint>();
+        joint.ConnectedBody = GetComponentInParent<Rigidbody>();
+        joint.BreakForce = breakForce;
+
+        item = entering;
+        isUse = true;
+        Player.instance?.raycast?.End();
+        changed.Invoke();
+        part.Layer = PluggedLayer;
+        part.AddComponent<Detector>().slot = this;
+        if (!preparing && plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+    }
+
+    private IEnumerator Prepare()
+    {
+        preparing = true;
+        if (Player.instance?.raycast?.showHint == true) MakeHint();
+        yield return Yield.Seconds(1f);
+        preparing = false;
+    }
+
+    private void MakeHint()
+    {
+        var volume = GetComponent<BoxCollider>();
+        if (volume == null)
+        {
+            Log.Warning(Name + " has no box trigger to show a hint in.");
+            return;
+        }
+        var box = Primitives.Create(PrimitiveType.Cube);
+        DestroyImmediate(box.GetComponent<Collider>());
+        box.Transform.SetParent(Transform, false);
+        box.Transform.LocalPosition = volume.Center;
+        box.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        box.Transform.LocalScale = volume.Size;
+        m = box.GetComponent<MeshRenderer>();
+        if (m == null) return;
+        var hint = Resources.Load<Material>("Hint");
+        if (hint == null) Log.Warning("The material Hint is not registered; " + Name + " shows its hint plain.");
+        else m.SharedMaterial = hint;
+        m.Enabled = false;
+    }
+}
