@@ -233,12 +233,15 @@ public sealed class CharacterController : Collider
         return true;
     }
 
-    /// <summary>Pushes the capsule out of anything that moved into it, to half its skin away.</summary>
+    /// <summary>
+    /// Pushes the capsule out of static and kinematic colliders that came nearer than its skin. Dynamic bodies
+    /// are left to the simulation, which pushes them off the controller instead.
+    /// </summary>
     private Vector3 Depenetrate(Vector3 pos)
     {
         var (r, half) = Size(Transform.LossyScale);
-        var inflated = SupportPrimitives.CreateCapsule(r + skinWidth * 0.5f, half);
-        var reach = new Vector3(r + skinWidth, half + r + skinWidth, r + skinWidth);
+        var inflated = SupportPrimitives.CreateCapsule(r + skinWidth, half);
+        var reach = new Vector3(r + 2f * skinWidth, half + r + 2f * skinWidth, r + 2f * skinWidth);
         for (int pass = 0; pass < MaxSlides; pass++)
         {
             nearby.Clear();
@@ -246,12 +249,12 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (var proxy in nearby)
             {
-                if (!Blocks(proxy, out var other)) continue;
+                if (!Blocks(proxy, out var other) || other.Body!.IsDynamic) continue;
                 var jb = other.Shape!.RigidBody;
                 if (!NarrowPhase.Collision(inflated, other.Shape, jb.Orientation, (JVector)((Vector3)jb.Position - pos),
-                        out _, out _, out var normal, out float depth) || depth <= 0f)
+                        out _, out _, out var normal, out float depth) || depth <= 1e-4f)
                     continue;
-                pos -= (Vector3)normal * (depth + 1e-4f);
+                pos -= (Vector3)normal * depth;
                 moved = true;
             }
             if (!moved) break;

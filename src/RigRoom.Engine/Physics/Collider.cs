@@ -46,7 +46,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (Body != null) Body.World.Refresh();
+            if (IsActiveAndEnabled) GameObject.Scene.Physics.Refresh();
             if (Shape == null) return new Bounds(Transform.Position, Vector3.Zero);
             var box = Shape.WorldBoundingBox;
             return Bounds.FromMinMax(box.Min, box.Max);

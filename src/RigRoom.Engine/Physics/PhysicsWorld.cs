@@ -62,7 +62,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        if (disposed || dt <= 0f || (simulation == null && bodies.Count == 0)) return;
+        if (disposed || dt <= 0f || (simulation == null && colliders.Count == 0 && bodies.Count == 0)) return;
         try
         {
             Refresh();
@@ -209,7 +209,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         hit = default;
         if (!RayIsUsable(origin, direction, maxDistance, out var dir)) return false;
-        Refresh();
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         if (!Tree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda)) return false;
@@ -221,7 +220,6 @@ public sealed class PhysicsWorld : IDisposable
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
         if (!RayIsUsable(origin, direction, maxDistance, out var dir)) return Array.Empty<RaycastHit>();
-        Refresh();
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         candidates.Clear();
@@ -245,8 +243,8 @@ public sealed class PhysicsWorld : IDisposable
             Log.Error($"OverlapSphere needs a finite centre and a radius of at least 0, not {center} and {radius}.");
             return Array.Empty<Collider>();
         }
-        if (simulation == null) return Array.Empty<Collider>();
         Refresh();
+        if (simulation == null) return Array.Empty<Collider>();
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         candidates.Clear();
@@ -690,9 +688,10 @@ public sealed class PhysicsWorld : IDisposable
             Log.Error($"Ray cast needs a finite origin and direction, not {origin} and {direction}.");
             return false;
         }
-        if (direction.LengthSquared() < 1e-20f || maxDistance < 0f || simulation == null) return false;
+        if (direction.LengthSquared() < 1e-20f || maxDistance < 0f) return false;
         dir = Vector3.Normalize(direction);
-        return true;
+        Refresh();
+        return simulation != null;
     }
 
     private static (ulong, ulong) PairOf(JBody? a, JBody? b)

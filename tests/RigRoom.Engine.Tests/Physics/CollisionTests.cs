@@ -1,0 +1,54 @@
+using System.Numerics;
+using RigRoom.Engine;
+using static RigRoom.Engine.Tests.Physics.PhysicsScene;
+
+namespace RigRoom.Engine.Tests.Physics;
+
+public class CollisionTests
+{
+    [Fact]
+    public void LandingReportsOneCollisionEnterToBothSidesWithTheImpactSpeed()
+    {
+        PhysicsEventLog? floorLog = null, boxLog = null;
+        using var host = new HeadlessHost(() =>
+        {
+            floorLog = Floor().AddComponent<PhysicsEventLog>();
+            boxLog = Box("box", new Vector3(0, 5.5f, 0)).GameObject.AddComponent<PhysicsEventLog>();
+        });
+        host.Advance(4f);
+        Assert.Equal(new[] { "Collision:floor" }, boxLog!.Lines);
+        Assert.Equal(new[] { "Collision:box" }, floorLog!.Lines);
+
+        // Falling 5 m: about 9.9 m/s at impact; the floor's view is the opposite.
+        var hit = boxLog.Collisions[0];
+        Assert.InRange(hit.RelativeVelocity.Y, 9.2f, 10.4f);
+        Near(-hit.RelativeVelocity, floorLog.Collisions[0].RelativeVelocity, 1e-4f);
+        Assert.NotEmpty(hit.Contacts);
+        Assert.All(hit.Contacts, c =>
+        {
+            Near(Vector3.UnitY, c.Normal, 0.01f);
+            Assert.InRange(c.Point.Y, -0.1f, 0.1f);
+            Assert.Equal("box", c.ThisCollider.Name);
+        });
+        Assert.Null(hit.Rigidbody);
+    }
+
+    [Fact]
+    public void TriggersAndJoinedBodiesDoNotCollide()
+    {
+        PhysicsEventLog? log = null;
+        using var host = new HeadlessHost(() =>
+        {
+            var sensor = Trigger("sensor", new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4));
+            sensor.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+            var top = Box("top", new Vector3(0, 3, 0));
+            log = top.GameObject.AddComponent<PhysicsEventLog>();
+            var below = Box("below", new Vector3(0, 2.2f, 0));
+            below.GameObject.AddComponent<FixedJoint>().ConnectedBody = top;
+        });
+        host.Advance(1.5f);
+        Assert.DoesNotContain(log!.Lines, l => l.StartsWith("Collision:"));
+        Assert.Contains("Enter:sensor", log.Lines);
+        Assert.True(log.GameObject.Transform.Position.Y < 0f, "the joined pair fell through the trigger");
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using RigRoom.Engine;
+using static RigRoom.Engine.Tests.Physics.PhysicsScene;
+
+namespace RigRoom.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void ABodyFallingThroughATriggerReportsOneEnterAndOneExitOnBothSides()
+    {
+        PhysicsEventLog? zone = null, ballLog = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", new Vector3(0, 0, 0), new Vector3(4, 1, 4)).GameObject.AddComponent<PhysicsEventLog>();
+            var ball = new GameObject("ball");
+            ball.Transform.Position = new Vector3(0, 3, 0);
+            ball.AddComponent<SphereCollider>().Radius = 0.25f;
+            ball.AddComponent<Rigidbody>();
+            ballLog = ball.AddComponent<PhysicsEventLog>();
+        });
+        host.Advance(2f);
+        Assert.Equal(1, zone!.Count("Enter:ball"));
+        Assert.Equal(1, zone.Count("Exit:ball"));
+        Assert.Equal(1, ballLog!.Count("Enter:zone"));
+        Assert.Equal(1, ballLog.Count("Exit:zone"));
+        Assert.Contains("Stay:ball", zone.Lines);
+        // Enter before stays before exit, and the trigger did not stop the fall.
+        Assert.True(zone.Lines.IndexOf("Enter:ball") < zone.Lines.IndexOf("Stay:ball"));
+        Assert.Equal("Exit:ball", zone.Lines[^1]);
+        Assert.True(ballLog.GameObject.Transform.Position.Y < -2f);
+    }
+
+    [Fact]
+    public void EachColliderOfACompoundEntersOnce_AndTheBodyObjectHearsOfEach()
+    {
+        PhysicsEventLog? zone = null, bodyLog = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", Vector3.Zero, new Vector3(10, 1, 10)).GameObject.AddComponent<PhysicsEventLog>();
+            var body = new GameObject("body");
+            body.Transform.Position = new Vector3(0, 3, 0);
+            foreach (var x in new[] { -1f, 1f })
+            {
+                var part = new GameObject(x < 0 ? "left" : "right");
+                part.Transform.SetParent(body.Transform, false);
+                part.Transform.LocalPosition = new Vector3(x, 0, 0);
+                part.AddComponent<BoxCollider>();
+            }
+            body.AddComponent<Rigidbody>();
+            bodyLog = body.AddComponent<PhysicsEventLog>();
+        });
+        host.Advance(2f);
+        foreach (var name in new[] { "left", "right" })
+        {
+            Assert.Equal(1, zone!.Count("Enter:" + name));
+            Assert.Equal(1, zone.Count("Exit:" + name));
+        }
+        Assert.Equal(2, bodyLog!.Count("Enter:zone"));
+        Assert.Equal(2, bodyLog.Count("Exit:zone"));
+    }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void LeavingTheWorldInsideATriggerSendsExit(string how)
+    {
+        PhysicsEventLog? zone = null;
+        SphereCollider? ball = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", Vector3.Zero, new Vector3(4, 4, 4)).GameObject.AddComponent<PhysicsEventLog>();
+            var go = new GameObject("ball");
+            ball = go.AddComponent<SphereCollider>();
+            go.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        host.Step(3);
+        Assert.Equal(1, zone!.Count("Enter:ball"));
+        switch (how)
+        {
+            case "disable": ball!.Enabled = false; break;
+            case "deactivate": ball!.GameObject.SetActive(false); break;
+            default: EngineObject.Destroy(ball!.GameObject); break;
+        }
+        host.Step(3);
+        Assert.Equal(1, zone.Count("Exit:ball"));
+        Assert.Equal("Exit:ball", zone.Lines[^1]);
+    }
+
+    [Fact]
+    public void ASleepingBodyStaysInsideItsTrigger()
+    {
+        PhysicsEventLog? zone = null;
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            zone = Trigger("zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3)).GameObject.AddComponent<PhysicsEventLog>();
+            box = Box("box", new Vector3(0, 0.5f, 0));
+        });
+        Assert.True(host.StepUntil(() => box!.IsSleeping(), 600));
+        zone!.Lines.Clear();
+        host.Advance(1f);
+        Assert.NotEmpty(zone.Lines);
+        Assert.All(zone.Lines, l => Assert.Equal("Stay:box", l));
+    }
+
+    [Fact]
+    public void StaticCollidersDoNotReportToStaticTriggers_AndIgnoredLayersDoNot()
+    {
+        PhysicsEventLog? zone = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", Vector3.Zero, new Vector3(4, 4, 4)).GameObject.AddComponent<PhysicsEventLog>();
+            new GameObject("wall").AddComponent<BoxCollider>();
+            var ghost = new GameObject("ghost") { Layer = 9 };
+            ghost.AddComponent<BoxCollider>();
+            ghost.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        RigRoom.Engine.Physics.IgnoreLayerCollision(Layers.Default, 9);
+        try
+        {
+            host.Step(5);
+            Assert.Empty(zone!.Lines);
+        }
+        finally
+        {
+            RigRoom.Engine.Physics.IgnoreLayerCollision(Layers.Default, 9, false);
+        }
+    }
+}
