@@ -9,42 +9,20 @@ namespace RigRoom.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private int direction = 1;
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (!Accept(value, "center")) return;
-            center = value;
-            ShapeChanged();
-        }
-    }
-
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!Accept(value, 0f, "radius")) return;
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value, 0f, "radius");
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (!Accept(value, 0f, "height")) return;
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref height, value, 0f, "height");
     }
 
     public int Direction
@@ -64,7 +42,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
-        localCenter = center * scale;
+        localCenter = Center * scale;
         var s = Vector3.Abs(scale);
         (float along, float across, localRotation) = direction switch
         {

@@ -19,7 +19,6 @@ public sealed class CharacterController : Collider
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly List<IDynamicTreeProxy> nearby = new();
-    private Vector3 center;
     private float height = 2f;
     private float radius = 0.5f;
     private float stepOffset = 0.3f;
@@ -35,38 +34,17 @@ public sealed class CharacterController : Collider
         sweepPost = result => result.Normal != JVector.Zero && JVector.Dot(result.Normal, sweepDirection) > 0f;
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (!Accept(value, "center")) return;
-            center = value;
-            ShapeChanged();
-        }
-    }
-
     /// <summary>From the bottom of the capsule to its top.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (!Accept(value, 0f, "height")) return;
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref height, value, 0f, "height");
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!Accept(value, 0f, "radius")) return;
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value, 0f, "radius");
     }
 
     /// <summary>Ledges up to this high are stepped onto while walking on the ground.</summary>
@@ -124,7 +102,7 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
         Body.World.Refresh();
-        var offset = Vector3.Transform(center * Transform.LossyScale, Transform.Rotation);
+        var offset = Vector3.Transform(Center * Transform.LossyScale, Transform.Rotation);
         var start = Transform.Position + offset;
         hits.Clear();
         var flags = CollisionFlags.None;
@@ -164,7 +142,7 @@ public sealed class CharacterController : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
-        localCenter = center * scale;
+        localCenter = Center * scale;
         localRotation = Quaternion.Identity;
         var (r, half) = Size(scale);
         return PhysicsMath.Capsule(r, 2f * (half + r));

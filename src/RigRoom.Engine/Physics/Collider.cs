@@ -12,6 +12,7 @@ public abstract class Collider : Behaviour
 {
     private static int nextId;
     private bool isTrigger;
+    private Vector3 center;
 
     /// <summary>Creation order; events between pairs of colliders go out in this order.</summary>
     internal readonly int Id = Interlocked.Increment(ref nextId);
@@ -36,6 +37,13 @@ public abstract class Collider : Behaviour
             isTrigger = value;
             ShapeChanged();
         }
+    }
+
+    /// <summary>Middle of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShapeValue(ref center, value, "center");
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -69,18 +77,30 @@ public abstract class Collider : Behaviour
         if (Body != null) Body.ShapesDirty = true;
     }
 
+    /// <summary>Sets a size if it is a finite number of at least <paramref name="min"/>; otherwise logs and keeps the old one.</summary>
+    protected void SetShapeValue(ref float field, float value, float min, string what)
+    {
+        if (!Accept(value, min, what)) return;
+        field = value;
+        ShapeChanged();
+    }
+
+    protected void SetShapeValue(ref Vector3 field, Vector3 value, string what, float min = float.NegativeInfinity)
+    {
+        if (!PhysicsMath.IsFinite(value) || MathF.Min(value.X, MathF.Min(value.Y, value.Z)) < min)
+        {
+            Log.Error($"{GetType().Name} on {Name}: {what} must be finite{(min > float.NegativeInfinity ? $" and at least {min} on every axis" : "")}, not {value}; kept the old value.");
+            return;
+        }
+        field = value;
+        ShapeChanged();
+    }
+
     /// <summary>Logs and refuses a value that is not a finite number at least <paramref name="min"/>.</summary>
     protected bool Accept(float value, float min, string what)
     {
         if (float.IsFinite(value) && value >= min) return true;
         Log.Error($"{GetType().Name} on {Name}: {what} must be a finite number of at least {min}, not {value}; kept the old value.");
-        return false;
-    }
-
-    protected bool Accept(Vector3 value, string what)
-    {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) return true;
-        Log.Error($"{GetType().Name} on {Name}: {what} must be finite, not {value}; kept the old value.");
         return false;
     }
 

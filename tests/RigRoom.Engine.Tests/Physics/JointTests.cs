@@ -77,29 +77,21 @@ public class JointTests
     [Fact]
     public void SpringJointPullsABodyToItsWorldAnchorAndSettles()
     {
-        var saved = RigRoom.Engine.Physics.Gravity;
-        try
+        using var gravity = NoGravity();
+        Rigidbody? ball = null;
+        using var host = new HeadlessHost(() =>
         {
-            RigRoom.Engine.Physics.Gravity = Vector3.Zero;
-            Rigidbody? ball = null;
-            using var host = new HeadlessHost(() =>
-            {
-                ball = Box("ball", new Vector3(3, 0, 0));
-                var spring = ball.GameObject.AddComponent<SpringJoint>();
-                spring.ConnectedAnchor = new Vector3(0, 2, 0);
-                spring.Spring = 20f;
-                spring.Damper = 4f;
-            });
-            host.Advance(0.5f);
-            Assert.True(Vector3.Distance(ball!.Transform.Position, new Vector3(0, 2, 0)) < 3f, "it should be on its way");
-            host.Advance(8f);
-            Near(new Vector3(0, 2, 0), ball.Transform.Position, 0.02f);
-            Assert.True(ball.Velocity.Length() < 0.05f);
-        }
-        finally
-        {
-            RigRoom.Engine.Physics.Gravity = saved;
-        }
+            ball = Box("ball", new Vector3(3, 0, 0));
+            var spring = ball.GameObject.AddComponent<SpringJoint>();
+            spring.ConnectedAnchor = new Vector3(0, 2, 0);
+            spring.Spring = 20f;
+            spring.Damper = 4f;
+        });
+        host.Advance(0.5f);
+        Assert.True(Vector3.Distance(ball!.Transform.Position, new Vector3(0, 2, 0)) < 3f, "it should be on its way");
+        host.Advance(8f);
+        Near(new Vector3(0, 2, 0), ball.Transform.Position, 0.02f);
+        Assert.True(ball.Velocity.Length() < 0.05f);
     }
 
     [Fact]

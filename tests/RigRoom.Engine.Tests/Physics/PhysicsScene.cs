@@ -35,6 +35,14 @@ internal static class PhysicsScene
         return box;
     }
 
+    /// <summary>Switches gravity off until disposed; gravity is shared by every scene, so tests put it back.</summary>
+    public static IDisposable NoGravity()
+    {
+        var saved = RigRoom.Engine.Physics.Gravity;
+        RigRoom.Engine.Physics.Gravity = Vector3.Zero;
+        return new Restore(() => RigRoom.Engine.Physics.Gravity = saved);
+    }
+
     public static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected} ± {tolerance}, got {actual}");
 }

@@ -28,24 +28,16 @@ public class RigidbodyTests
     [Fact]
     public void WithoutGravityABodyFloats_AndFallsWhenGravityReturns()
     {
-        var saved = RigRoom.Engine.Physics.Gravity;
-        try
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() => box = Box("box", new Vector3(0, 5, 0)));
+        using (NoGravity())
         {
-            Rigidbody? box = null;
-            using var host = new HeadlessHost(() => box = Box("box", new Vector3(0, 5, 0)));
-            RigRoom.Engine.Physics.Gravity = Vector3.Zero;
             host.Advance(3f);
             Near(new Vector3(0, 5, 0), box!.Transform.Position, 1e-4f);
             Assert.True(box.IsSleeping(), "a still body sleeps");
-
-            RigRoom.Engine.Physics.Gravity = saved;
-            host.Advance(0.5f);
-            Assert.True(box.Transform.Position.Y < 4f, "gravity coming back wakes the sleeping body");
         }
-        finally
-        {
-            RigRoom.Engine.Physics.Gravity = saved;
-        }
+        host.Advance(0.5f);
+        Assert.True(box.Transform.Position.Y < 4f, "gravity coming back wakes the sleeping body");
     }
 
     [Fact]
@@ -70,48 +62,32 @@ public class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f)]
     public void AddForceChangesVelocityByItsMode(ForceMode mode, float mass, float amount, float expectedSpeed)
     {
-        var saved = RigRoom.Engine.Physics.Gravity;
-        try
-        {
-            RigRoom.Engine.Physics.Gravity = Vector3.Zero;
-            Rigidbody? box = null;
-            using var host = new HeadlessHost(() => box = Box("box", Vector3.Zero, mass), frameTime: 0.02f);
-            box!.AddForce(new Vector3(amount, 0, 0), mode);
-            host.Step();
-            Assert.Equal(expectedSpeed, box.Velocity.X, 2);
-        }
-        finally
-        {
-            RigRoom.Engine.Physics.Gravity = saved;
-        }
+        using var gravity = NoGravity();
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() => box = Box("box", Vector3.Zero, mass), frameTime: 0.02f);
+        box!.AddForce(new Vector3(amount, 0, 0), mode);
+        host.Step();
+        Assert.Equal(expectedSpeed, box.Velocity.X, 2);
     }
 
     [Fact]
     public void KinematicBodyFollowsMovePositionAndPushesADynamicOne()
     {
-        var saved = RigRoom.Engine.Physics.Gravity;
-        try
+        using var gravity = NoGravity();
+        Rigidbody? pusher = null, ball = null;
+        using var host = new HeadlessHost(() =>
         {
-            RigRoom.Engine.Physics.Gravity = Vector3.Zero;
-            Rigidbody? pusher = null, ball = null;
-            using var host = new HeadlessHost(() =>
-            {
-                pusher = Box("pusher", Vector3.Zero);
-                pusher.IsKinematic = true;
-                ball = Box("ball", new Vector3(2, 0, 0));
-            }, frameTime: 0.02f);
-            for (int i = 1; i <= 50; i++)
-            {
-                pusher!.MovePosition(new Vector3(i * 0.05f, 0, 0));
-                host.Step();
-            }
-            Near(new Vector3(2.5f, 0, 0), pusher!.Transform.Position, 1e-3f);
-            Assert.True(ball!.Transform.Position.X > 3f, $"the ball should have been pushed ahead, at {ball.Transform.Position}");
-        }
-        finally
+            pusher = Box("pusher", Vector3.Zero);
+            pusher.IsKinematic = true;
+            ball = Box("ball", new Vector3(2, 0, 0));
+        }, frameTime: 0.02f);
+        for (int i = 1; i <= 50; i++)
         {
-            RigRoom.Engine.Physics.Gravity = saved;
+            pusher!.MovePosition(new Vector3(i * 0.05f, 0, 0));
+            host.Step();
         }
+        Near(new Vector3(2.5f, 0, 0), pusher!.Transform.Position, 1e-3f);
+        Assert.True(ball!.Transform.Position.X > 3f, $"the ball should have been pushed ahead, at {ball.Transform.Position}");
     }
 
     [Fact]
@@ -158,25 +134,17 @@ public class RigidbodyTests
     [Fact]
     public void ExplosionPushesNearBodiesAwayAndLeavesFarOnesAlone()
     {
-        var saved = RigRoom.Engine.Physics.Gravity;
-        try
+        using var gravity = NoGravity();
+        Rigidbody? near = null, far = null;
+        using var host = new HeadlessHost(() =>
         {
-            RigRoom.Engine.Physics.Gravity = Vector3.Zero;
-            Rigidbody? near = null, far = null;
-            using var host = new HeadlessHost(() =>
-            {
-                near = Box("near", new Vector3(2, 0, 0));
-                far = Box("far", new Vector3(20, 0, 0));
-            });
-            foreach (var rb in new[] { near!, far! }) rb.AddExplosionForce(10f, Vector3.Zero, 5f, 0f, ForceMode.Impulse);
-            // The nearest point of the near box is 1.5 m away: 10 * (1 - 1.5 / 5) = 7 N·s on 1 kg.
-            Assert.Equal(7f, near!.Velocity.X, 2);
-            Assert.Equal(Vector3.Zero, far!.Velocity);
-        }
-        finally
-        {
-            RigRoom.Engine.Physics.Gravity = saved;
-        }
+            near = Box("near", new Vector3(2, 0, 0));
+            far = Box("far", new Vector3(20, 0, 0));
+        });
+        foreach (var rb in new[] { near!, far! }) rb.AddExplosionForce(10f, Vector3.Zero, 5f, 0f, ForceMode.Impulse);
+        // The nearest point of the near box is 1.5 m away: 10 * (1 - 1.5 / 5) = 7 N·s on 1 kg.
+        Assert.Equal(7f, near!.Velocity.X, 2);
+        Assert.Equal(Vector3.Zero, far!.Velocity);
     }
 
     [Theory]
