@@ -1,18 +1,43 @@
 namespace RigRoom.Engine;
 
-/// <summary>Lays out one canvas: graphics note size changes (texts rebuild when their rectangle changes).</summary>
+/// <summary>
+/// Lays out one canvas: size fitters from the leaves up (a parent's size can follow its children), then layout
+/// groups from the root down; twice, so wrapped texts settle on their final widths. Then graphics note size
+/// changes (texts ask for a rebuild when their rectangle changed).
+/// </summary>
 internal static class LayoutPass
 {
     internal static void Run(RectTransform root)
     {
-        Visit(root);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Fit(root);
+            Arrange(root);
+        }
+        NoteSizes(root);
     }
 
-    private static void Visit(RectTransform rt)
+    private static IEnumerable<RectTransform> Shown(RectTransform rt) =>
+        rt.Children.OfType<RectTransform>().Where(c => c.GameObject.ActiveSelf).ToArray();
+
+    private static void Fit(RectTransform rt)
+    {
+        foreach (var child in Shown(rt)) Fit(child);
+        foreach (var fitter in rt.GameObject.GetComponents<ContentSizeFitter>())
+            if (fitter.Enabled) fitter.Fit();
+    }
+
+    private static void Arrange(RectTransform rt)
+    {
+        foreach (var group in rt.GameObject.GetComponents<LayoutGroup>())
+            if (group.Enabled) group.Arrange();
+        foreach (var child in Shown(rt)) Arrange(child);
+    }
+
+    private static void NoteSizes(RectTransform rt)
     {
         if (!rt.GameObject.ActiveSelf) return;
         foreach (var g in rt.GameObject.GetComponents<Graphic>()) g.NoteLaidOut();
-        foreach (var child in rt.Children.ToArray())
-            if (child is RectTransform c) Visit(c);
+        foreach (var child in Shown(rt)) NoteSizes(child);
     }
 }

@@ -17,6 +17,9 @@ internal static class PointerRouter
     private static readonly List<GameObject> Hovered = new();
     private static Scene? scene;
 
+    /// <summary>What each press of this frame hit (the look area's object, or nothing), for widgets that lose focus.</summary>
+    internal static List<GameObject?> PressesThisFrame { get; } = new();
+
     internal static void Process(Scene active)
     {
         if (scene != active)
@@ -25,6 +28,7 @@ internal static class PointerRouter
             Hovered.Clear();
             scene = active;
         }
+        PressesThisFrame.Clear();
         var canvases = Canvas.Visible(active);
         foreach (var canvas in canvases) canvas.UpdateLayout();
 
@@ -110,6 +114,7 @@ internal static class PointerRouter
         }
         data.PointerEnter = target;
         data.RawPointerPress = target;
+        PressesThisFrame.Add(target);
         var pressed = ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data));
         data.PointerPress = pressed ?? HandlerOf<IPointerClickHandler>(target);
         data.PointerDrag = HandlerOf<IDragHandler>(target) ?? HandlerOf<IBeginDragHandler>(target);

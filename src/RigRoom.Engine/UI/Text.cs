@@ -84,7 +84,7 @@ public class Text : Graphic
         var plain = string.Concat(Spans.Select(s => s.Text));
         var prefix = plain[..Math.Clamp(index, 0, plain.Length)];
         float lineWidth = TextLayout.Measurer.Measure(plain, size).X;
-        var (fx, _) = AnchorMath.Fractions(alignment);
+        var (fx, _) = LayoutMath.Fractions(alignment);
         return (rect.Width - lineWidth) * fx + TextLayout.Measurer.Measure(prefix, size).X;
     }
 
@@ -95,7 +95,7 @@ public class Text : Graphic
         if (size < 0.5f || content.Length == 0) return;
         var lines = TextLayout.Layout(Spans, size, wrap ? rect.Width : 0f);
         float lineHeight = TextLayout.Measurer.LineHeight(size) * lineSpacing;
-        var (fx, fromTop) = AnchorMath.Fractions(alignment);
+        var (fx, fromTop) = LayoutMath.Fractions(alignment);
         float top = rect.YMax - (rect.Height - lines.Count * lineHeight) * fromTop;
         for (int i = 0; i < lines.Count; i++)
         {
