@@ -34,6 +34,25 @@ public class CollisionTests
     }
 
     [Fact]
+    public void SleepingAndWakingOnTheFloorIsNoNewCollision()
+    {
+        PhysicsEventLog? boxLog = null;
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            box = Box("box", new Vector3(0, 1, 0));
+            boxLog = box.GameObject.AddComponent<PhysicsEventLog>();
+        });
+        Assert.True(host.StepUntil(() => box!.IsSleeping(), 600));
+        host.Advance(1f);
+        box!.WakeUp();
+        Assert.False(box.IsSleeping());
+        host.Advance(0.5f);
+        Assert.Equal(new[] { "Collision:floor" }, boxLog!.Lines);
+    }
+
+    [Fact]
     public void TriggersAndJoinedBodiesDoNotCollide()
     {
         PhysicsEventLog? log = null;

@@ -6,14 +6,6 @@ namespace RigRoom.Engine.Tests.Physics;
 
 public class JointTests
 {
-    /// <summary>Pulls its body down with a steady force every physics step.</summary>
-    private sealed class Puller : Behaviour
-    {
-        public float Force;
-
-        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(0, -Force, 0));
-    }
-
     [Theory]
     [InlineData(0f, false)]     // the weight alone, 9.81 N
     [InlineData(5f, false)]     // 14.8 N
@@ -27,7 +19,7 @@ public class JointTests
             var joint = box.GameObject.AddComponent<FixedJoint>();
             joint.BreakForce = 25f;
             box.GameObject.AddComponent<PhysicsEventLog>();
-            box.GameObject.AddComponent<Puller>().Force = pull;
+            box.GameObject.AddComponent<SteadyForce>().Force = new Vector3(0, -pull, 0);
         });
         host.Advance(2f);
         var log = box!.GetComponent<PhysicsEventLog>()!;
