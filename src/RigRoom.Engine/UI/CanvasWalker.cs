@@ -9,7 +9,7 @@ internal static class CanvasWalker
     internal static void Walk(Canvas canvas, Action<RectTransform, CanvasNode> visit, Action<RectTransform, CanvasNode>? afterChildren = null)
     {
         var root = canvas.RectTransform;
-        var node = new CanvasNode(root.RootMatrix(), 1f, true, true, null);
+        var node = new CanvasNode(root.RootMatrix(), 1f, true, null);
         Visit(root, node, isRoot: true, visit, afterChildren);
     }
 
@@ -22,7 +22,6 @@ internal static class CanvasWalker
 
         var matrix = isRoot ? parent.ToCanvas : rt.LocalMatrix2D() * parent.ToCanvas;
         float alpha = parent.Alpha;
-        bool interactable = parent.Interactable;
         bool blocks = parent.BlocksRaycasts;
         foreach (var group in go.GetComponents<CanvasGroup>())
         {
@@ -30,11 +29,9 @@ internal static class CanvasWalker
             if (group.IgnoreParentGroups)
             {
                 alpha = 1f;
-                interactable = true;
                 blocks = true;
             }
             alpha *= group.Alpha;
-            interactable &= group.Interactable;
             blocks &= group.BlocksRaycasts;
         }
         var clip = parent.Clip;
@@ -43,7 +40,7 @@ internal static class CanvasWalker
             var bounds = RectTransform.Bounds(rt.Rect, matrix);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
         }
-        var node = new CanvasNode(matrix, alpha, interactable, blocks, clip);
+        var node = new CanvasNode(matrix, alpha, blocks, clip);
         visit(rt, node);
         foreach (var child in rt.Children.ToArray())
             if (child is RectTransform childRect) Visit(childRect, node, isRoot: false, visit, afterChildren);

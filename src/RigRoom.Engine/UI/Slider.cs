@@ -8,7 +8,7 @@ namespace RigRoom.Engine;
 /// fires once for each real change, however it came, and never when the value stays the same. The fill rectangle
 /// stretches from the start to the value and the handle's anchors sit at the value.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IBeginDragHandler
+public class Slider : Selectable, IDragHandler
 {
     private float minValue;
     private float maxValue = 1f;
@@ -26,8 +26,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         set
         {
             minValue = value;
-            Set(this.value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -37,8 +36,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         set
         {
             maxValue = value;
-            Set(this.value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -48,8 +46,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         set
         {
             wholeNumbers = value;
-            Set(this.value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -104,10 +101,6 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (IsInteractable()) SetFromPointer(eventData.Position);
     }
 
-    public virtual void OnBeginDrag(PointerEventData eventData)
-    {
-    }
-
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) SetFromPointer(eventData.Position);
@@ -121,6 +114,13 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         float v = Math.Clamp(input, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
         return wholeNumbers ? MathF.Round(v) : v;
+    }
+
+    /// <summary>After a change of the range: the value moves into it (and says so), the visuals follow.</summary>
+    private void Reclamp()
+    {
+        Set(value, notify: true);
+        UpdateVisuals();
     }
 
     private void Set(float input, bool notify)
