@@ -14,7 +14,7 @@ internal static class DemoScene
     private static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.95f, 0.97f, 1f);
-        RenderSettings.AmbientIntensity = 0.36f;
+        RenderSettings.AmbientIntensity = 0.3f;
         RenderSettings.Lightmaps = [];
 
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
@@ -148,7 +148,8 @@ internal static class DemoScene
         var taskbar = Ui("Taskbar", rect).AddComponent<Image>();
         taskbar.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 44));
         taskbar.Color = new Color(0.05f, 0.07f, 0.12f, 0.9f);
-        Label(rect, "Clock", "12:30", 22, new Vector2(1, 0), new Vector2(-60, 22), new Vector2(100, 40), TextAnchor.MiddleCenter);
+        Label(rect, "Clock", "12:30", 22, new Vector2(1, 0), new Vector2(-16, 2), new Vector2(100, 40), TextAnchor.MiddleRight,
+            pivot: new Vector2(1, 0));
 
         var window = Ui("Window", rect).AddComponent<Image>();
         window.Sprite = DemoArt.RoundedBox(8);
@@ -196,7 +197,7 @@ internal static class DemoScene
         var glow = screenGlow.AddComponent<Light>();
         glow.Type = LightType.Point;
         glow.Color = new Color(0.45f, 0.65f, 1f);
-        glow.Intensity = 0.5f;
+        glow.Intensity = 0.8f;
         glow.Range = 1.6f;
 
         var sun = new GameObject("Sun");
@@ -204,7 +205,7 @@ internal static class DemoScene
         var key = sun.AddComponent<Light>();
         key.Type = LightType.Directional;
         key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.45f;
+        key.Intensity = 0.6f;
         key.Shadows = true;
     }
 

@@ -16,12 +16,22 @@ internal sealed class FontFile
     {
         Path = path;
         Data = data;
+        (EmPerPixel, BaselineRatio) = FontCollection.VerticalMetrics(data);
     }
 
     public string Path { get; }
 
     /// <summary>The font's bytes, a single font even when the file was a collection.</summary>
     public byte[] Data { get; }
+
+    /// <summary>
+    /// Em size per pixel of requested size. Glyphs are scaled so ascent to descent fills the size, so fonts with tall
+    /// line metrics (CJK) draw smaller letters at the same size; this tells by how much.
+    /// </summary>
+    public float EmPerPixel { get; }
+
+    /// <summary>Where the baseline sits in a line box of one size, from its top (ascent over ascent plus descent).</summary>
+    public float BaselineRatio { get; }
 
     /// <summary>The file fontconfig picks for a pattern such as "DejaVu Sans:bold", if it names that family.</summary>
     public static FontFile? Match(string pattern, string familyMustContain, string[] fallbackNames)

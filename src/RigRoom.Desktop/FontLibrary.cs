@@ -46,13 +46,15 @@ public sealed class FontLibrary : IDisposable
     public float Measure(string text, float size, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return 0f;
+        Prepare(text, size, bold);
         float width = 0f;
-        int bucket = Bucket(size);
-        Prepare(text, bucket, bold);
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value < 32) continue;
-            width += Face(FamilyOf(rune.Value, bold), bucket).Advance(rune.Value) * size / bucket;
+            int family = FamilyOf(rune.Value, bold);
+            float familySize = SizeFor(family, size);
+            int bucket = Bucket(familySize);
+            width += Face(family, bucket).Advance(rune.Value) * familySize / bucket;
         }
         return width;
     }
@@ -61,18 +63,25 @@ public sealed class FontLibrary : IDisposable
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color tint, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || tint.A == 0) return;
-        int bucket = Bucket(size);
-        Prepare(text, bucket, bold);
-        // At the rasterised size each glyph lands on whole pixels, one texel to a pixel.
-        bool snap = MathF.Abs(size - bucket) < 0.01f;
-        float x = position.X, y = snap ? MathF.Round(position.Y) : position.Y;
+        Prepare(text, size, bold);
+        float x = position.X;
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
             if (cp < 32) continue;
-            var face = Face(FamilyOf(cp, bold), bucket);
-            if (cp != ' ') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(snap ? MathF.Round(x) : x, y), size, tint);
-            x += face.Advance(cp) * size / bucket;
+            int family = FamilyOf(cp, bold);
+            float familySize = SizeFor(family, size);
+            int bucket = Bucket(familySize);
+            var face = Face(family, bucket);
+            if (cp != ' ')
+            {
+                // At the rasterised size each glyph lands on whole pixels, one texel to a pixel.
+                bool snap = MathF.Abs(familySize - bucket) < 0.01f;
+                float y = position.Y + BaselineShift(family, size, familySize);
+                var at = snap ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
+                Raylib.DrawTextCodepoint(face.Font, cp, at, familySize, tint);
+            }
+            x += face.Advance(cp) * familySize / bucket;
         }
     }
 
@@ -121,8 +130,21 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// The pixel size a family draws at so that its letters match the main font's: CJK fonts have taller line
+    /// metrics and would otherwise look a size smaller.
+    /// </summary>
+    private float SizeFor(int family, float size) =>
+        family == Cjk && files[Cjk] is { } cjk && files[Regular] is { } main ? size * main.EmPerPixel / cjk.EmPerPixel : size;
+
+    /// <summary>How far down a family's glyph box moves so its baseline meets the main font's.</summary>
+    private float BaselineShift(int family, float size, float familySize) =>
+        family == Cjk && files[Cjk] is { } cjk && files[Regular] is { } main
+            ? size * main.BaselineRatio - familySize * cjk.BaselineRatio
+            : 0f;
+
     /// <summary>Loads every character of the text into the faces that will draw it.</summary>
-    private void Prepare(string text, int bucket, bool bold)
+    private void Prepare(string text, float size, bool bold)
     {
         int main = bold ? Bold : Regular;
         for (int family = 0; family < 3; family++)
@@ -132,7 +154,7 @@ public sealed class FontLibrary : IDisposable
             foreach (var rune in text.EnumerateRunes())
                 if (FamilyOf(rune.Value, bold) == family) scratch.Add(rune.Value);
             if (scratch.Count > 0 || family == main)
-                Face(family, bucket).Require(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch));
+                Face(family, Bucket(SizeFor(family, size))).Require(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch));
         }
     }
 }
