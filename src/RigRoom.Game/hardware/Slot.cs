@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using RigRoom.Engine;
 
 namespace RigRoom.Game;
@@ -122,7 +123,7 @@ public class Slot : Behaviour
         DestroyImmediate(box.GetComponent<Collider>());
         box.Transform.SetParent(Transform, false);
         box.Transform.LocalPosition = volume.Center;
-        box.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        box.Transform.LocalRotation = Quaternion.Identity;
         box.Transform.LocalScale = volume.Size;
         m = box.GetComponent<MeshRenderer>();
         if (m == null) return;

@@ -9,13 +9,14 @@ public sealed class GeneratorTests : IDisposable
 
     private readonly HeadlessHost host = new(frameTime: 0.02f);
     private Generator generator = null!;
+    private Motherboard board = null!;
     private Slot socket = null!;
 
     public GeneratorTests()
     {
         host.LoadScene(() =>
         {
-            var board = Bench.Board<Motherboard>("Motherboard", Vector3.Zero);
+            board = Bench.Board<Motherboard>("Motherboard", Vector3.Zero);
             socket = Bench.Socket(board, "CPU", 1, new Vector3(-1, 0, 0));
             board.CPU = socket;
             var zone = new GameObject("Generator");
@@ -45,7 +46,6 @@ public sealed class GeneratorTests : IDisposable
     public void A_processor_of_a_switched_off_board_stays_powered_while_it_lies_in_the_volume()
     {
         var cpu = Bench.Drop<Hardware>(host, socket, "Processor");
-        var board = (Motherboard)socket.GetComponentInParent<Motherboard>()!;
         board.Switch(true);
 
         board.Switch(false);
