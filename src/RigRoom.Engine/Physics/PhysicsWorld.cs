@@ -113,6 +113,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // Nothing may reach into the simulation's memory once it is freed.
+        foreach (var b in bodies)
+        {
+            if (b.Rigidbody != null) b.Rigidbody.Body = null;
+            foreach (var c in b.Colliders)
+            {
+                c.Body = null;
+                c.Shape = null;
+            }
+        }
         simulation?.Dispose();
         simulation = null;
         colliders.Clear();
@@ -133,8 +143,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             var jb = Simulation.CreateRigidBody();
             jb.MotionType = MotionType.Kinematic;
-            AddBody(new PhysicsBody(this, jb, controller.Transform, null, controller)).Colliders.Add(controller);
-            controller.Body = bodies[^1];
+            var body = AddBody(new PhysicsBody(this, jb, controller.Transform, null, controller));
+            body.Colliders.Add(controller);
+            controller.Body = body;
         }
         structureDirty = true;
     }
@@ -180,8 +191,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RemoveJoint(Joint j)
     {
-        if (!joints.Remove(j)) return;
-        TearDown(j);
+        if (joints.Remove(j) && !disposed) TearDown(j);
     }
 
     // ---- mass ----
@@ -505,34 +515,30 @@ public sealed class PhysicsWorld : IDisposable
 
     private void BuildJoints()
     {
-        bool changed = false;
         foreach (var j in joints)
         {
             var own = j.GetComponent<Rigidbody>()?.Body;
             var other = j.ConnectedBody?.Body;
             if (!j.CanBuild(own, other))
             {
-                if (j.IsBuilt) changed |= TearDown(j);
+                TearDown(j);
                 continue;
             }
             if (j.IsBuilt && !j.NeedsRebuild && j.BuiltOwn == own && j.BuiltOther == other) continue;
             TearDown(j);
             j.Build(Simulation, own!, other);
-            changed = true;
             if (!j.EnableCollision && other != null) RemoveContactsBetween(own!.Body, other.Body);
         }
-        if (!changed) return;
+        // The pair filter asks every step, so bodies collide again as soon as their joint is gone.
         joinedBodies.Clear();
         foreach (var j in joints)
             if (j is { IsBuilt: true, EnableCollision: false, BuiltOther: not null })
                 joinedBodies.Add(PairOf(j.BuiltOwn!.Body, j.BuiltOther.Body));
     }
 
-    private bool TearDown(Joint j)
+    private void TearDown(Joint j)
     {
-        if (!j.IsBuilt) return false;
-        j.TearDown(Simulation);
-        return true;
+        if (j.IsBuilt) j.TearDown(Simulation);
     }
 
     private void RemoveContactsBetween(JBody a, JBody b)
@@ -549,7 +555,6 @@ public sealed class PhysicsWorld : IDisposable
             j.Measure(substepDt);
             if (j.CurrentForce.Length() <= j.BreakForce && j.CurrentTorque.Length() <= j.BreakTorque) continue;
             joints.Remove(j);
-            joinedBodies.Remove(PairOf(j.BuiltOwn?.Body, j.BuiltOther?.Body));
             TearDown(j);
             foreach (var b in ReceiversOn(j.GameObject))
                 Lifecycle.Call(b, () => b.RunJointBreak(j.BreakForce), "OnJointBreak");
@@ -694,9 +699,9 @@ public sealed class PhysicsWorld : IDisposable
         return simulation != null;
     }
 
-    private static (ulong, ulong) PairOf(JBody? a, JBody? b)
+    private static (ulong, ulong) PairOf(JBody a, JBody b)
     {
-        ulong x = a?.RigidBodyId ?? 0, y = b?.RigidBodyId ?? 0;
+        ulong x = a.RigidBodyId, y = b.RigidBodyId;
         return x < y ? (x, y) : (y, x);
     }
 }

@@ -58,6 +58,25 @@ public class JointTests
     }
 
     [Fact]
+    public void JoinedBodiesCollideAgainOnceTheirJointIsGone()
+    {
+        Rigidbody? lid = null;
+        using var host = new HeadlessHost(() =>
+        {
+            var stand = Box("stand", Vector3.Zero, size: new Vector3(2, 1, 2));
+            stand.IsKinematic = true;
+            // Sunk 0.1 into the stand: fine while joined, pushed out once free.
+            lid = Box("lid", new Vector3(0, 0.9f, 0));
+            lid.GameObject.AddComponent<FixedJoint>().ConnectedBody = stand;
+        });
+        host.Advance(1f);
+        Assert.Equal(0.9f, lid!.Transform.Position.Y, 2);
+        EngineObject.Destroy(lid.GetComponent<FixedJoint>());
+        host.Advance(1f);
+        Assert.Equal(1f, lid.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void AJointWithoutABodyWarnsOnceAndHoldsNothing()
     {
         using var host = new HeadlessHost(() => new GameObject("lonely").AddComponent<FixedJoint>());
