@@ -13,7 +13,8 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
-          --scene N           start at the scene with build index N (default 0, the main menu)
+          --scene N           start at the scene with build index N (default: the first scene of the build)
+          --demo              start in the renderer's demo room instead of the game's scenes
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)
           --data-dir DIR      keep saves, settings and the log in DIR instead of the user's data folder
@@ -31,6 +32,8 @@ public sealed class ProgramOptions
     public bool Help { get; private set; }
 
     public int? Scene { get; private set; }
+
+    public bool Demo { get; private set; }
 
     public int Width { get; private set; } = DefaultWidth;
 
@@ -56,6 +59,11 @@ public sealed class ProgramOptions
             if (name is "--help" or "-h")
             {
                 options.Help = true;
+                continue;
+            }
+            if (name == "--demo")
+            {
+                options.Demo = true;
                 continue;
             }
             if (!name.StartsWith("--", StringComparison.Ordinal))
@@ -112,6 +120,11 @@ public sealed class ProgramOptions
         if (afterFramesGiven && options.ScreenshotPath == null)
         {
             error = "--after-frames only goes with --screenshot.";
+            return false;
+        }
+        if (options.Demo && options.Scene != null)
+        {
+            error = "--demo and --scene do not go together.";
             return false;
         }
         if (options.ScreenshotPath != null && options.ScriptPath != null)

@@ -18,20 +18,11 @@ public sealed class RaylibInput
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool appliedVisible = true;
 
-    /// <summary>Call once the window is open.</summary>
-    public RaylibInput()
-    {
-        // Escape belongs to the game (pause), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-    }
-
+    /// <summary>Reads the devices; call once a frame, after the window has set the engine's screen size.</summary>
     public void Poll()
     {
         ApplyCursor();
-        float height = Raylib.GetScreenHeight();
-        Input.ScreenSize = new(Raylib.GetScreenWidth(), height);
-
-        var pointer = WindowPoint.FromTopLeft(Raylib.GetMousePosition(), height);
+        var pointer = WindowPoint.FromTopLeft(Raylib.GetMousePosition(), Input.ScreenSize.Y);
         Input.SetPointer(pointer);
         // A click shorter than a frame still reaches the game as a press for one frame.
         if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -55,7 +46,8 @@ public sealed class RaylibInput
         if (typed.Length > 0) Input.TypeText(typed.ToString());
     }
 
-    private void ApplyCursor()
+    /// <summary>Shows, hides, locks or frees the pointer as <see cref="Cursor"/> asks (scripted runs call only this).</summary>
+    public void ApplyCursor()
     {
         if (Cursor.LockState != appliedLock)
         {

@@ -21,8 +21,8 @@ public class ProgramOptionsTests
             out var o, out string error), error);
         Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
 
-        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help"], out o, out _));
-        Assert.Equal(("s.txt", true), (o.ScriptPath, o.Help));
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo"], out o, out _));
+        Assert.Equal(("s.txt", true, true), (o.ScriptPath, o.Help, o.Demo));
     }
 
     [Theory]
@@ -35,6 +35,7 @@ public class ProgramOptionsTests
     [InlineData("--width 100", "--width needs a whole number from 320 to 7680, not \"100\".")]
     [InlineData("--height 99999", "--height needs a whole number from 240 to 4320, not \"99999\".")]
     [InlineData("--width 800 --width 900", "--width is given twice.")]
+    [InlineData("--demo --scene 1", "--demo and --scene do not go together.")]
     [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
     [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot and --script do not go together; put a screenshot line in the script.")]

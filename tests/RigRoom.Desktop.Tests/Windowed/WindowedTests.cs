@@ -1,0 +1,76 @@
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>The real program in a real window on a virtual display, driven by its options and input scripts.</summary>
+[Collection(WindowedCollection.Name)]
+public sealed class WindowedTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowedTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(folder);
+    }
+
+    private PngImage ScriptedShot(string name, string steps)
+    {
+        string script = Path.Combine(folder, name + ".txt");
+        string shot = Path.Combine(folder, name + ".png");
+        File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
+        var run = DesktopProgram.Run(display.Name, folder, "--demo", "--script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        return PngImage.Read(shot);
+    }
+
+    private static int Distance(int a, int b) =>
+        new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowedFact]
+    public void TheFirstSceneIsDrawnIntoAScreenshotOfTheWindowsSize()
+    {
+        string shot = Path.Combine(folder, "first.png");
+
+        var run = DesktopProgram.Run(display.Name, folder, "--width", "800", "--height", "600", "--screenshot", shot, "--after-frames", "20");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 50, "the picture is (nearly) one flat colour");
+        Assert.True(File.Exists(Path.Combine(folder, "rigroom.log")), "the log goes to the data folder");
+    }
+
+    [WindowedFact]
+    public void ClickingTheDemoButtonDropsACrateIntoView()
+    {
+        // Both runs show the demo room's frame 61; one clicks "Drop a box" (centred at 120, 180 in the 1280x720 window) on frame 31.
+        var without = ScriptedShot("without", "frames 60");
+        var with = ScriptedShot("with", "frames 30\nclick 120 180\nframes 29");
+
+        // Half a second after the click the new crate falls in front of the left wall, where the demo's own crates
+        // have already landed and nothing else moves.
+        int changed = 0;
+        for (int y = 230; y < 340; y++)
+        for (int x = 300; x < 480; x++)
+            if (Distance(without.Rgb(x, y), with.Rgb(x, y)) > 40) changed++;
+        Assert.True(changed > 1000, $"only {changed} pixels changed where the dropped crate should be");
+    }
+
+    [WindowedFact]
+    public void AScriptStepThatCannotBeDoneFailsTheRunWithItsLine()
+    {
+        string script = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(script, "frames 2\n# the window is 1280 wide\nclick 1300 10\nquit\n");
+
+        var run = DesktopProgram.Run(display.Name, folder, "--script", script);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"{script} line 3: 1300, 10 is outside the 1280x720 window", run.Errors);
+    }
+}
