@@ -8,6 +8,8 @@ namespace RigRoom.Engine;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    private const int MaxRebuildDepth = 8;
+
     private Color color = Color.White;
     private float fadeFrom = 1f;
     private float fadeTo = 1f;
@@ -15,6 +17,7 @@ public abstract class Graphic : Behaviour
     private float fadeDuration;
     private bool fadeRealTime;
     private Vector2? laidOutSize;
+    private int rebuildDepth;
 
     public Color Color
     {
@@ -58,21 +61,34 @@ public abstract class Graphic : Behaviour
         fadeDuration = Math.Max(0f, duration);
     }
 
-    /// <summary>Tells listeners the graphic must be built again.</summary>
+    /// <summary>Tells listeners the graphic must be built again. Listeners that keep changing it are cut off.</summary>
     public void RequestRebuild()
     {
         var listeners = RebuildRequested;
         if (listeners == null) return;
-        foreach (Action listener in listeners.GetInvocationList())
+        if (rebuildDepth >= MaxRebuildDepth)
         {
-            try
+            Log.Error($"Rebuild listeners of {Name} keep changing it; stopped after {MaxRebuildDepth} rounds.");
+            return;
+        }
+        rebuildDepth++;
+        try
+        {
+            foreach (Action listener in listeners.GetInvocationList())
             {
-                listener();
+                try
+                {
+                    listener();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Rebuild listener of {Name} failed: {e}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"Rebuild listener of {Name} failed: {e}");
-            }
+        }
+        finally
+        {
+            rebuildDepth--;
         }
     }
 

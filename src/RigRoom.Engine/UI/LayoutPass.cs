@@ -2,8 +2,9 @@ namespace RigRoom.Engine;
 
 /// <summary>
 /// Lays out one canvas: size fitters from the leaves up (a parent's size can follow its children), then layout
-/// groups from the root down; twice, so wrapped texts settle on their final widths. Then graphics note size
-/// changes (texts ask for a rebuild when their rectangle changed).
+/// groups from the root down; twice, so wrapped texts settle on their final widths. Then every rectangle's local
+/// position is brought up to date (for world use) and graphics note size changes (texts ask for a rebuild when
+/// their rectangle changed).
 /// </summary>
 internal static class LayoutPass
 {
@@ -37,6 +38,7 @@ internal static class LayoutPass
     private static void NoteSizes(RectTransform rt)
     {
         if (!rt.GameObject.ActiveSelf) return;
+        rt.Follow();
         foreach (var g in rt.GameObject.GetComponents<Graphic>()) g.NoteLaidOut();
         foreach (var child in Shown(rt)) NoteSizes(child);
     }

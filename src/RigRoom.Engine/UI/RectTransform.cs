@@ -273,20 +273,22 @@ public sealed class RectTransform : Transform
         Place();
     }
 
-    /// <summary>Takes over a local position that was written from outside (or a new parent) into the anchored position.</summary>
+    /// <summary>
+    /// Takes over a local position that was written from outside into the anchored position. A new parent with the
+    /// local position untouched (parented keeping local values, as templates are) keeps the anchored position;
+    /// a new parent with a moved local position (parented keeping the world pose) derives it from there.
+    /// </summary>
     private void Adopt()
     {
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         var parent = ParentRect;
-        if (parent == null)
+        if (parent == placedIn && local == placedAt) return;
+        if (parent != placedIn && local == placedAt)
         {
-            anchoredPosition = local;
-            placedIn = null;
-            placedAt = local;
+            Place();
             return;
         }
-        if (parent == placedIn && local == placedAt) return;
-        anchoredPosition = local - AnchorReference(parent);
+        anchoredPosition = parent == null ? local : local - AnchorReference(parent);
         placedIn = parent;
         placedAt = local;
     }
@@ -303,7 +305,8 @@ public sealed class RectTransform : Transform
             if (child is RectTransform rt) rt.Follow();
     }
 
-    private void Follow()
+    /// <summary>Brings the local position up to date with the layout values and the parent's rectangle.</summary>
+    internal void Follow()
     {
         Adopt();
         Place();

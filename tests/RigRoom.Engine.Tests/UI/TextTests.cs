@@ -62,6 +62,17 @@ public class TextTests
     }
 
     [Fact]
+    public void AListenerThatNeverSettlesIsStoppedAndLogged()
+    {
+        using var host = new HeadlessHost();
+        var text = Label(100, 20, "");
+        text.RebuildRequested += () => text.Content += "!";
+        text.Content = "go";
+        Assert.Equal("go" + new string('!', 8), text.Content);
+        Assert.Contains(host.LogTexts(LogLevel.Error), l => l.Contains("keep changing"));
+    }
+
+    [Fact]
     public void ColouredLinesBecomeRunsPlacedByAlignment()
     {
         using var host = new HeadlessHost();
