@@ -1,10 +1,8 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
-using RigRoom.Game.Tests.Frontend;
 
 namespace RigRoom.Game.Tests.Control;
 
-[Collection(FrontendCollection.Name)]
 public sealed class UIInstanceTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(FrontendCollection.Name)]
 public sealed class NonBreakingSpaceTextTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(FrontendCollection.Name)]
 public sealed class ShippedTableTests : IDisposable
 {
     private static readonly Dictionary<string, string> OwnNames = new()

@@ -3,7 +3,6 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(FrontendCollection.Name)]
 public sealed class TextAnimationTests : IDisposable
 {
     // Frames much shorter than the shortest delay, so each character lands in its own frame.

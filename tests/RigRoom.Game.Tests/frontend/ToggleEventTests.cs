@@ -3,7 +3,6 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
 
-[Collection(FrontendCollection.Name)]
 public sealed class ToggleEventTests : IDisposable
 {
     private readonly HeadlessHost host = new();
