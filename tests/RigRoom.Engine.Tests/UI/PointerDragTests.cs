@@ -161,4 +161,22 @@ public class PointerDragTests
         var quad = button.GetComponentInParent<Canvas>()!.BuildDrawList().Commands.Single();
         Assert.Equal(ColorBlock.Default.Disabled, quad.Color);
     }
+
+    [Fact]
+    public void TheButtonUnderThePointerIsHighlightedAndPressedWhileHeld()
+    {
+        Button button = null!;
+        using var host = new HeadlessHost(() => button = UiBuilder.Button(UiBuilder.ScreenCanvas(), "B", 0, 0, 100, 100));
+        Input.SetPointer(new Vector2(50, 50));
+        host.Step();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        host.Press(new Vector2(50, 50));
+        host.Step();
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        host.Release();
+        host.Step();
+        Input.SetPointer(new Vector2(500, 500));
+        host.Step();
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+    }
 }

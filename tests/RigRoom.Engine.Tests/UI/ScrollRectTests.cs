@@ -118,4 +118,28 @@ public class ScrollRectTests
         Assert.Equal(2, rows.Count); // only the two rows inside the 200-tall view are drawn
         Assert.All(rows, r => Assert.Equal(new Rect(100, 100, 200, 200), r.Clip));
     }
+
+    [Fact]
+    public void AKnobSmallerThanItsAreaSpringsBackToTheCentre()
+    {
+        RectTransform knob = null!;
+        using var host = new HeadlessHost(() =>
+        {
+            var area = UiBuilder.Image(UiBuilder.ScreenCanvas(), "Joystick", 100, 100, 200, 200);
+            var scroll = area.GameObject.AddComponent<ScrollRect>();
+            knob = UiBuilder.Rect(area, "Knob", 0, 0, 0, 0);
+            knob.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60));
+            scroll.Content = knob;
+        });
+        host.Press(new Vector2(200, 200));
+        host.Step();
+        host.Move(new Vector2(260, 200));
+        host.Step();
+        Assert.True(knob.AnchoredPosition.X > 10f);
+        Assert.Equal(0f, knob.AnchoredPosition.Y, 3);
+
+        host.Release();
+        host.Advance(1f);
+        Assert.Equal(0f, knob.AnchoredPosition.X, 1);
+    }
 }
