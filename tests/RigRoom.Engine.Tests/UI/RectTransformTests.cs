@@ -6,23 +6,20 @@ namespace RigRoom.Engine.Tests.UI;
 public class RectTransformTests
 {
     [Fact]
-    public void AddingARectangleKeepsTheHierarchyAndPose()
+    public void ALocalPositionFromBeforeTheTakeOverBecomesTheAnchoredPosition()
     {
         using var host = new HeadlessHost();
-        var parent = new GameObject("Parent");
+        var canvas = UiBuilder.ScreenCanvas();
         var go = new GameObject("Child");
-        go.Transform.SetParent(parent.Transform);
-        go.Transform.LocalPosition = new Vector3(1, 2, 3);
-        var grandchild = new GameObject("Grandchild");
-        grandchild.Transform.SetParent(go.Transform);
+        go.Transform.SetParent(canvas.Transform, false);
+        go.Transform.LocalPosition = new Vector3(30, 40, 3);
 
         var rt = go.AddComponent<RectTransform>();
 
-        Assert.Same(rt, go.Transform);
-        Assert.Same(parent.Transform, rt.Parent);
-        Assert.Same(rt, grandchild.Transform.Parent);
-        Assert.Equal(new Vector3(1, 2, 3), rt.LocalPosition);
-        Assert.Equal(new Vector2(1, 2), rt.AnchoredPosition);
+        // Centre anchors on a centred canvas: the anchor point is the canvas's pivot, so nothing moves.
+        Assert.Equal(new Vector2(30, 40), rt.AnchoredPosition);
+        Assert.Equal(new Rect(640 + 30 - 50, 360 + 40 - 50, 100, 100), rt.GetCanvasRect());
+        Assert.Equal(3f, rt.LocalPosition.Z);
     }
 
     [Fact]
