@@ -42,9 +42,9 @@ public static class ProgramIcons
     {
         var p = new Painter(Size, Size);
         p.Fill(Color.Clear);
-        p.RoundedRect(4, 4, 120, 120, 26, tile);
-        // A soft light from the top left gives the flat tile some depth.
-        p.Glow(36, 28, 96, White.WithAlpha(0.16f));
+        // A darker lip under the tile makes it read as a key standing off the desktop.
+        p.RoundedRect(4, 6, 120, 118, 26, Color.Lerp(tile, Color.Black, 0.35f));
+        p.RoundedRect(4, 4, 120, 114, 26, tile);
         symbol(p, tile);
         return p.ToSprite(name);
     }
