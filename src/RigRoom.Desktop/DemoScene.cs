@@ -5,7 +5,8 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// A small lit room to show the renderer when the build has no scenes: a desk with a computer whose monitor shows
-/// a world canvas, boxes that fall onto the floor, a steaming mug, and an overlay interface.
+/// a world canvas, boxes that fall onto the floor, a steaming mug, and an interface with a button, a slider, a toggle,
+/// a scrolling list and coloured text.
 /// </summary>
 internal static class DemoScene
 {
@@ -25,9 +26,10 @@ internal static class DemoScene
         BuildRoom();
         BuildDesk();
         BuildComputer();
-        BuildLights();
+        var sun = BuildLights();
         DropBoxes();
         BuildOverlay();
+        BuildSettings(sun);
     }
 
     private static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null)
@@ -171,7 +173,7 @@ internal static class DemoScene
         }
     }
 
-    private static void BuildLights()
+    private static Light BuildLights()
     {
         var lamp = Primitives.Create(PrimitiveType.Cylinder);
         lamp.Name = "Ceiling Lamp";
@@ -207,6 +209,7 @@ internal static class DemoScene
         key.Color = new Color(1f, 0.96f, 0.9f);
         key.Intensity = 0.6f;
         key.Shadows = true;
+        return key;
     }
 
     private static void DropBoxes()
@@ -232,12 +235,7 @@ internal static class DemoScene
         canvas.SortingOrder = 10;
         var root = canvas.RectTransform;
 
-        var panel = Ui("Panel", root).AddComponent<Image>();
-        panel.Sprite = DemoArt.RoundedBox(12);
-        panel.Type = ImageType.Sliced;
-        panel.Color = new Color(0.06f, 0.08f, 0.12f, 0.78f);
-        panel.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(380, 200));
-        var p = panel.RectTransform;
+        var p = Panel(root, "Panel", new Vector2(0, 1), new Vector2(20, -20), new Vector2(380, 200)).RectTransform;
         Label(p, "Heading", "<color=#5fd0ff>Rig</color>Room", 34, new Vector2(0, 1), new Vector2(20, -16), new Vector2(340, 44),
             TextAnchor.MiddleLeft);
         Label(p, "Languages", "Привет · 你好 · こんにちは · 안녕하세요", 18, new Vector2(0, 1), new Vector2(20, -62), new Vector2(340, 28),
@@ -262,6 +260,114 @@ internal static class DemoScene
             box.AddComponent<Rigidbody>();
             dropped++;
         });
+    }
+
+    /// <summary>A panel on the right: a slider for the sun, a toggle for its shadows, and a scrolling parts list.</summary>
+    private static void BuildSettings(Light sun)
+    {
+        var go = new GameObject("Settings");
+        var root = go.AddComponent<Canvas>().RectTransform;
+        var panel = Panel(root, "Settings Panel", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(330, 420));
+        var p = panel.RectTransform;
+        Label(p, "Settings Title", "Settings", 22, new Vector2(0, 1), new Vector2(20, -14), new Vector2(290, 32), TextAnchor.MiddleLeft);
+
+        var value = Label(p, "Sun Value", "Sun 60 %", 16, new Vector2(0, 1), new Vector2(20, -52), new Vector2(290, 24),
+            TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
+        var slider = Track(p, new Vector2(20, -86), out var fill, out var handle);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.OnValueChanged.AddListener(v =>
+        {
+            sun.Intensity = v;
+            value.Content = $"Sun {Math.Round(v * 100)} %";
+        });
+        slider.Value = sun.Intensity;
+
+        var box = Ui("Shadows Toggle", p).AddComponent<Image>();
+        box.Sprite = DemoArt.RoundedBox(6);
+        box.Type = ImageType.Sliced;
+        box.Color = new Color(0.2f, 0.24f, 0.32f);
+        box.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -112), new Vector2(26, 26));
+        var check = Ui("Check", box.RectTransform).AddComponent<Image>();
+        check.Sprite = DemoArt.RoundedBox(4);
+        check.Type = ImageType.Sliced;
+        check.Color = new Color(0.35f, 0.85f, 0.5f);
+        check.RectTransform.Stretch(6, 6, 6, 6);
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Graphic = check;
+        toggle.IsOn = sun.Shadows;
+        toggle.OnValueChanged.AddListener(on => sun.Shadows = on);
+        Label(p, "Shadows Label", "Sun shadows", 16, new Vector2(0, 1), new Vector2(56, -112), new Vector2(240, 26),
+            TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
+
+        Label(p, "Parts Title", "Parts in stock", 16, new Vector2(0, 1), new Vector2(20, -152), new Vector2(290, 24),
+            TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
+        var view = Ui("Parts View", p).AddComponent<Image>();
+        view.Color = new Color(0, 0, 0, 0.25f);
+        view.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -182), new Vector2(290, 218));
+        var content = Ui("Parts", view.RectTransform).AddComponent<VerticalLayoutGroup>();
+        content.Spacing = 4f;
+        content.Padding = new RectPadding(8, 8, 8, 8);
+        content.ChildControlHeight = true;
+        content.ChildControlWidth = true;
+        content.ChildForceExpandHeight = false;
+        var contentRect = (RectTransform)content.Transform;
+        contentRect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        string[] parts = ["Processor", "Graphics card", "Memory 16 GB", "Motherboard", "Power supply", "Cooler", "Solid-state drive",
+            "Hard drive", "Case fan", "Monitor", "Keyboard", "Mouse"];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var row = Ui("Part", contentRect).AddComponent<Image>();
+            row.Sprite = DemoArt.RoundedBox(6);
+            row.Type = ImageType.Sliced;
+            row.Color = i % 2 == 0 ? new Color(0.16f, 0.2f, 0.28f) : new Color(0.13f, 0.16f, 0.23f);
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 30f;
+            string price = i % 4 == 3 ? "<color=#ff6b6b>sold out</color>" : $"<color=#7dff8a>$ {(i + 1) * 35}</color>";
+            var label = Label(row.RectTransform, "Text", $"{parts[i]}   {price}", 15, Vector2.Zero, Vector2.Zero, Vector2.Zero,
+                TextAnchor.MiddleLeft, new Color(0.9f, 0.92f, 0.96f));
+            label.RectTransform.Stretch(10, 0, 10, 0);
+        }
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = contentRect;
+        scroll.Viewport = view.RectTransform;
+        scroll.Horizontal = false;
+    }
+
+    private static Image Panel(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = Ui(name, parent).AddComponent<Image>();
+        panel.Sprite = DemoArt.RoundedBox(12);
+        panel.Type = ImageType.Sliced;
+        panel.Color = new Color(0.06f, 0.08f, 0.12f, 0.78f);
+        panel.RectTransform.Set(anchor, anchor, anchor, position, size);
+        return panel;
+    }
+
+    /// <summary>A horizontal slider: a dark track, a blue fill up to the value and a round handle.</summary>
+    private static Slider Track(RectTransform parent, Vector2 position, out RectTransform fill, out RectTransform handle)
+    {
+        var track = Ui("Sun Slider", parent).AddComponent<Image>();
+        track.Sprite = DemoArt.RoundedBox(5);
+        track.Type = ImageType.Sliced;
+        track.Color = new Color(0.2f, 0.24f, 0.32f);
+        track.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), position, new Vector2(290, 12));
+        var fillImage = Ui("Fill", track.RectTransform).AddComponent<Image>();
+        fillImage.Sprite = DemoArt.RoundedBox(5);
+        fillImage.Type = ImageType.Sliced;
+        fillImage.Color = new Color(0.16f, 0.55f, 0.95f);
+        fillImage.RectTransform.Set(Vector2.Zero, new Vector2(0.5f, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var knob = Ui("Handle", track.RectTransform).AddComponent<Image>();
+        knob.Sprite = DemoArt.RoundedBox(11);
+        knob.Type = ImageType.Sliced;
+        knob.Color = Color.White;
+        knob.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        fill = fillImage.RectTransform;
+        handle = knob.RectTransform;
+        return slider;
     }
 
     private static GameObject Ui(string name, Transform parent)

@@ -6,8 +6,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces, transparent
-/// ones back to front, particles, world canvases, then the screen canvases on top.
+/// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces, world
+/// canvases, transparent surfaces back to front, then particles. Screen canvases go on top afterwards.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
@@ -81,6 +81,8 @@ internal sealed class DesktopRenderer : IDisposable
         lit.SetShadow(lightSpace, shadows.Texture);
 
         foreach (var item in opaque) Draw(item);
+        // Screens before glass, so a pane in front of a monitor still shows over its picture.
+        canvases.DrawWorldQuads();
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -90,7 +92,6 @@ internal sealed class DesktopRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
-        canvases.DrawWorldQuads();
         particles.Draw(GameObject.FindObjectsOfType<ParticleSystem>().Where(p => p.IsActiveAndEnabled), camera);
         Raylib.EndMode3D();
         meshes.EndFrame();
