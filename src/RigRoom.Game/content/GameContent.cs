@@ -6,5 +6,9 @@ public static class GameContent
     public static void RegisterAll()
     {
         HardwareContent.Register();
+        TranslationResource.Register();
+        ProgramTemplates.Register();
+        OperatingSystemTemplate.Register();
+        ComputerContent.Register();
     }
 }

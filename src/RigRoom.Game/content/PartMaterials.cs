@@ -19,7 +19,7 @@ public static class PartMaterials
     public static readonly Material GreyPlastic = new(new Color(0.22f, 0.23f, 0.26f), "Grey Plastic") { Smoothness = 0.3f };
     public static readonly Material MatteBlack = new(new Color(0.1f, 0.1f, 0.11f), "Matte Black") { Smoothness = 0.1f };
     public static readonly Material CaseBody = new(new Color(0.13f, 0.14f, 0.16f), "Case Body") { Smoothness = 0.35f };
-    public static readonly Material CaseInside = new(new Color(0.2f, 0.21f, 0.24f), "Case Inside") { Smoothness = 0.2f };
+    public static readonly Material CaseInside = new(new Color(0.42f, 0.43f, 0.47f), "Case Inside") { Smoothness = 0.2f };
     public static readonly Material Label = new(new Color(0.85f, 0.86f, 0.88f), "Label") { Smoothness = 0.15f };
     public static readonly Material AccentBlue = new(new Color(0.15f, 0.45f, 0.9f), "Accent Blue") { Smoothness = 0.4f };
     public static readonly Material AccentRed = new(new Color(0.75f, 0.12f, 0.12f), "Accent Red") { Smoothness = 0.4f };

@@ -1,0 +1,183 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content;
+
+/// <summary>
+/// The small room (build index 4): a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
+/// case and its monitor on it. The motherboard is in the case with its processor and graphics card; the memory,
+/// the drive, the power supply and the cooler lie on the desk for the player to fit. A test variant adds a key
+/// that fits the loose parts, for the scripted run.
+/// </summary>
+public static class SmallRoomScene
+{
+    public const int BuildIndex = 4;
+    public const string Name = "SmallRoom";
+
+    /// <summary>The same room with <see cref="AssembleKey"/> on its camera.</summary>
+    public const int AssemblyTestIndex = 40;
+    public const string AssemblyTestName = "SmallRoomAssembly";
+
+    public const float DeskHeight = 0.78f;
+    public static readonly Vector3 DeskCentre = new(0f, 0f, -1.5f);
+    public static readonly Vector3 CameraPosition = new(0.08f, 1.28f, -0.68f);
+    public static readonly Vector3 CameraTarget = new(0.06f, 0.93f, -1.6f);
+
+    private const float RoomHalf = 2f;
+    private const float RoomHeight = 2.8f;
+
+    private static readonly Lazy<Material> Floor = new(() => new Material(Color.White, "Floor")
+        { MainTexture = WoodPicture.Planks, MainTextureScale = new Vector2(4f, 4f), Smoothness = 0.35f });
+    private static readonly Lazy<Material> DeskTop = new(() => new Material(new Color(0.85f, 0.75f, 0.65f), "Desk Top")
+        { MainTexture = WoodPicture.Planks, MainTextureScale = new Vector2(1.5f, 1f), Smoothness = 0.4f });
+    private static readonly Material Wall = new(new Color(0.78f, 0.8f, 0.82f), "Wall") { Smoothness = 0.1f };
+    private static readonly Material Ceiling = new(new Color(0.9f, 0.9f, 0.9f), "Ceiling") { Smoothness = 0.05f };
+    private static readonly Material Skirting = new(new Color(0.92f, 0.92f, 0.9f), "Skirting") { Smoothness = 0.3f };
+    private static readonly Material DeskFrame = new(new Color(0.12f, 0.12f, 0.13f), "Desk Frame") { Smoothness = 0.5f };
+    private static readonly Material LampGlow = LampMaterial();
+
+    public static void Register()
+    {
+        SceneManager.Register(BuildIndex, Name, () => Build());
+        SceneManager.Register(AssemblyTestIndex, AssemblyTestName, () => Build().AddComponent<AssembleKey>());
+    }
+
+    /// <summary>Builds the room into the scene being made and returns its camera object.</summary>
+    public static GameObject Build()
+    {
+        RenderSettings.AmbientLight = new Color(0.95f, 0.93f, 0.9f);
+        RenderSettings.AmbientIntensity = 0.45f;
+        BuildShell();
+        BuildLights();
+        BuildDesk();
+        BuildComputer();
+        GameInterfaceBuilder.Build();
+        return BuildCamera();
+    }
+
+    private static void BuildShell()
+    {
+        Solid("Floor", Floor.Value, new Vector3(0, -0.05f, 0), new Vector3(RoomHalf * 2, 0.1f, RoomHalf * 2));
+        Solid("Ceiling", Ceiling, new Vector3(0, RoomHeight + 0.05f, 0), new Vector3(RoomHalf * 2, 0.1f, RoomHalf * 2));
+        Solid("Far Wall", Wall, new Vector3(0, RoomHeight / 2, -RoomHalf - 0.05f), new Vector3(RoomHalf * 2, RoomHeight, 0.1f));
+        Solid("Near Wall", Wall, new Vector3(0, RoomHeight / 2, RoomHalf + 0.05f), new Vector3(RoomHalf * 2, RoomHeight, 0.1f));
+        Solid("Left Wall", Wall, new Vector3(-RoomHalf - 0.05f, RoomHeight / 2, 0), new Vector3(0.1f, RoomHeight, RoomHalf * 2));
+        Solid("Right Wall", Wall, new Vector3(RoomHalf + 0.05f, RoomHeight / 2, 0), new Vector3(0.1f, RoomHeight, RoomHalf * 2));
+        var trim = new GameObject("Skirting").Transform;
+        ModelKit.Box(trim, "Far", Skirting, new Vector3(0, 0.05f, -RoomHalf + 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f));
+        ModelKit.Box(trim, "Near", Skirting, new Vector3(0, 0.05f, RoomHalf - 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f));
+        ModelKit.Box(trim, "Left", Skirting, new Vector3(-RoomHalf + 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
+        ModelKit.Box(trim, "Right", Skirting, new Vector3(RoomHalf - 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
+    }
+
+    private static void BuildLights()
+    {
+        var lamp = new GameObject("Ceiling Lamp");
+        lamp.Transform.Position = new Vector3(0, RoomHeight, -0.8f);
+        ModelKit.Cylinder(lamp.Transform, "Shade", DeskFrame, new Vector3(0, -0.03f, 0), 0.22f, 0.06f);
+        ModelKit.Cylinder(lamp.Transform, "Diffuser", LampGlow, new Vector3(0, -0.061f, 0), 0.2f, 0.002f).GetComponent<MeshRenderer>()!.CastShadows = false;
+        var bulb = ModelKit.Node(lamp.Transform, "Light", new Vector3(0, -0.15f, 0)).AddComponent<Light>();
+        bulb.Type = LightType.Point;
+        bulb.Color = new Color(1f, 0.94f, 0.85f);
+        bulb.Intensity = 1.4f;
+        bulb.Range = 6f;
+
+        // Soft daylight from behind the player, the one light that casts shadows.
+        var sun = new GameObject("Daylight").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = new Color(0.9f, 0.93f, 1f);
+        sun.Intensity = 0.55f;
+        sun.Shadows = true;
+        sun.Transform.LookAt(new Vector3(-0.3f, -1f, -0.8f));
+    }
+
+    private static void BuildDesk()
+    {
+        var desk = new GameObject("Desk");
+        desk.Transform.Position = DeskCentre;
+        var top = new Vector3(1.6f, 0.04f, 0.75f);
+        ModelKit.Box(desk.Transform, "Top", DeskTop.Value, new Vector3(0, DeskHeight - top.Y / 2, 0), top);
+        ModelKit.Collider(desk, new Vector3(0, DeskHeight - top.Y / 2, 0), top);
+        ModelKit.Box(desk.Transform, "Apron", DeskFrame, new Vector3(0, DeskHeight - 0.07f, -0.3f), new Vector3(1.5f, 0.06f, 0.03f));
+        foreach (float x in new[] { -0.76f, 0.76f })
+        foreach (float z in new[] { -0.33f, 0.33f })
+        {
+            var leg = new Vector3(0.05f, DeskHeight - top.Y, 0.05f);
+            ModelKit.Box(desk.Transform, "Leg", DeskFrame, new Vector3(x, leg.Y / 2, z), leg);
+            ModelKit.Collider(desk, new Vector3(x, leg.Y / 2, z), leg);
+        }
+    }
+
+    private static void BuildComputer()
+    {
+        float y = DeskHeight;
+        var monitor = Place(MonitorTemplate.Path, new Vector3(-0.33f, y, -1.72f), Quaternion.Identity).GetComponent<Monitor>();
+        var pc = Place(CaseTemplate.Path, new Vector3(0.42f, y, -1.62f), Quaternion.Identity).GetComponent<Case>();
+        if (pc != null)
+        {
+            pc.monitor = monitor;
+            // Put where their slots hold them, they snap in silently during the slots' first second.
+            var board = PlaceInSlot(MotherboardTemplate.Path, pc.board).GetComponent<Motherboard>();
+            if (board != null)
+            {
+                PlaceInSlot(ProcessorTemplate.Path, board.CPU);
+                PlaceInSlot(GraphicsCardTemplate.Path, board.GPU.FirstOrDefault());
+            }
+        }
+
+        // Memory lies on its face; everything else stands as it would on a shelf.
+        var flat = ModelKit.Turn(-90, 0, 0);
+        Place(MemoryTemplate.Path, new Vector3(-0.44f, y + 0.003f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
+        Place(MemoryTemplate.Path, new Vector3(-0.42f, y + 0.003f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
+        Place(DriveTemplate.Path, new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
+        Place(CoolerTemplate.Path, new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
+        Place(PowerSupplyTemplate.Path, new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = CameraPosition;
+        go.Transform.LookAt(CameraTarget);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClipPlane = 0.02f;
+        go.AddComponent<AudioListener>();
+        go.AddComponent<LookArea>();
+        go.AddComponent<PointerPress>();
+        return go;
+    }
+
+    private static GameObject Place(string path, Vector3 position, Quaternion rotation)
+    {
+        var template = Resources.LoadTemplate(path);
+        if (template == null)
+        {
+            Log.Error("The small room needs the template " + path + ", which is not registered.");
+            return new GameObject(path);
+        }
+        return EngineObject.Instantiate(template, position, rotation);
+    }
+
+    private static GameObject PlaceInSlot(string path, Slot? slot)
+    {
+        var at = slot?.insertPos;
+        return at == null ? Place(path, Vector3.Zero, Quaternion.Identity) : Place(path, at.Position, at.Rotation);
+    }
+
+    /// <summary>A static box the player and the parts bump into.</summary>
+    private static void Solid(string name, Material material, Vector3 centre, Vector3 size)
+    {
+        var go = ModelKit.Box(new GameObject(name).Transform, "Surface", material, centre, size);
+        ModelKit.Collider(go.Transform.Parent!.GameObject, centre, size);
+    }
+
+    private static Material LampMaterial()
+    {
+        var glow = new Color(1f, 0.95f, 0.85f);
+        var material = new Material(glow, "Lamp Glow") { Unlit = true };
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor(Material.EmissionColorName, glow);
+        return material;
+    }
+}

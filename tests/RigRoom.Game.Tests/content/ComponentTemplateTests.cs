@@ -1,0 +1,151 @@
+using System.Numerics;
+using RigRoom.Engine;
+using RigRoom.Game.Content;
+using RigRoom.Game.Frontend;
+
+namespace RigRoom.Game.Tests;
+
+public class ComponentTemplateTests
+{
+    [Theory]
+    [InlineData("Component/Case", "Case", "Case")]
+    [InlineData("Component/Motherboard", "Motherboard", "Motherboard")]
+    [InlineData("Component/Processor", "CPU", "Processor")]
+    [InlineData("Component/Memory", "RAM", "Memory")]
+    [InlineData("Component/Drive", "Drive", "Drive")]
+    [InlineData("Component/PowerSupply", "PSU", "Power Supply")]
+    [InlineData("Component/Cooler", "Cooler", "Cooler")]
+    [InlineData("Component/GraphicsCard", "GPU", "Graphics Card")]
+    [InlineData("Component/Monitor", "Monitor", "Monitor")]
+    public void Every_part_is_a_tagged_body_whose_name_carries_a_translation_key(string path, string tag, string key)
+    {
+        using var scope = new ContentScope();
+        var part = scope.Make(path);
+
+        Assert.Equal(tag, part.Tag);
+        Assert.Equal(path["Component/".Length..] + "(Clone)", part.Name);
+        Assert.NotNull(part.GetComponent<Rigidbody>());
+        Assert.Contains(part.GetComponents<Collider>(), c => !c.IsTrigger);
+        var item = part.GetComponent<Item>()!;
+        Assert.Contains("{" + key + "}", item.info);
+        Assert.DoesNotContain("{", Localization.TranslateBraces(item.info));
+        Assert.Empty(scope.Errors);
+    }
+
+    [Theory]
+    [InlineData("Component/Memory", 8)]
+    [InlineData("Component/Drive", 512)]
+    public void Memory_and_drives_have_a_size_and_a_score(string path, int capacity)
+    {
+        using var scope = new ContentScope();
+        var part = scope.Make(path).GetComponent<Hardware>()!;
+
+        Assert.Equal(capacity, part.capacity);
+        Assert.True(part.score > 0);
+    }
+
+    [Fact]
+    public void Every_slot_is_a_box_trigger_whose_target_and_match_are_those_of_a_part_template()
+    {
+        using var scope = new ContentScope();
+        var parts = new[] { MotherboardTemplate.Path, ProcessorTemplate.Path, MemoryTemplate.Path, DriveTemplate.Path,
+            PowerSupplyTemplate.Path, CoolerTemplate.Path, GraphicsCardTemplate.Path };
+        var fits = new Dictionary<string, int>();
+        Slot[] slots = [];
+        scope.Host.LoadScene(() =>
+        {
+            foreach (var path in parts)
+            {
+                var part = EngineObject.Instantiate(Resources.LoadTemplate(path)!, new Vector3(fits.Count * 2f, 50, 0), Quaternion.Identity);
+                fits[part.Tag] = part.GetComponent<Item>()!.match;
+            }
+            var pc = EngineObject.Instantiate(Resources.LoadTemplate(CaseTemplate.Path)!, new Vector3(0, 100, 0), Quaternion.Identity);
+            var board = EngineObject.Instantiate(Resources.LoadTemplate(MotherboardTemplate.Path)!, new Vector3(0, 200, 0), Quaternion.Identity);
+            slots = pc.GetComponentsInChildren<Slot>().Concat(board.GetComponentsInChildren<Slot>()).ToArray();
+        });
+
+        Assert.Equal(5 + 8, slots.Length);
+        foreach (var slot in slots)
+        {
+            var volume = slot.GetComponent<BoxCollider>();
+            Assert.True(volume is { IsTrigger: true }, slot.Name + " has no box trigger");
+            Assert.True(slot.insertPos?.Parent == slot.Transform, slot.Name + " has no insert position of its own");
+            Assert.True(fits.TryGetValue(slot.target, out int match), slot.Name + " takes no part's tag: " + slot.target);
+            Assert.Equal(match, slot.match);
+        }
+    }
+
+    [Fact]
+    public void The_case_carries_its_slots_button_pictures_sounds_and_system()
+    {
+        using var scope = new ContentScope();
+        var go = scope.Make(CaseTemplate.Path);
+        var pc = go.GetComponent<Case>()!;
+
+        Assert.Equal(MotherboardTemplate.Tag, pc.board!.target);
+        Assert.Equal(PowerSupplyTemplate.Tag, pc.supply!.target);
+        Assert.True(pc.drive.Length >= 2);
+        Assert.All(pc.drive, s => Assert.Equal(DriveTemplate.Tag, s.target));
+        Assert.Single(pc.GPU);
+        Assert.NotNull(pc.button);
+        Assert.NotNull(pc.button!.GetComponent<Receiver>());
+        Assert.NotNull(pc.button.GetComponent<Collider>());
+        Assert.Same(StartupPicture.Sprite, pc.tex_startup);
+        Assert.Same(DesktopWallpaper.Sprite, pc.tex_desktop);
+        Assert.Same(BlueScreenPicture.Sprite, pc.tex_bluescreen);
+        Assert.NotNull(pc.beepSound);
+        Assert.NotNull(pc.errorSound);
+        Assert.NotNull(go.GetComponent<AudioSource>());
+        Assert.Same(Resources.LoadTemplate(OperatingSystemTemplate.Path), pc.systemPrefab);
+        Assert.NotNull(go.GetComponentInChildren<OperatingSystem>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_power_buttons_of_two_cases_glow_apart()
+    {
+        using var scope = new ContentScope();
+        var a = scope.Make(CaseTemplate.Path).GetComponent<Case>()!;
+        var b = scope.Make(CaseTemplate.Path).GetComponent<Case>()!;
+
+        Assert.NotSame(a.button!.SharedMaterial, b.button!.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_motherboard_has_a_socket_four_memory_slots_a_cooler_mount_and_two_card_slots()
+    {
+        using var scope = new ContentScope();
+        var board = scope.Make(MotherboardTemplate.Path).GetComponent<Motherboard>()!;
+
+        Assert.Equal(ProcessorTemplate.Tag, board.CPU!.target);
+        Assert.Equal(4, board.RAM.Length);
+        Assert.All(board.RAM, s => Assert.Equal(MemoryTemplate.Tag, s.target));
+        Assert.Equal(CoolerTemplate.Tag, board.output!.target);
+        Assert.Equal(2, board.GPU.Length);
+        Assert.All(board.GPU, s => Assert.Equal(GraphicsCardTemplate.Tag, s.target));
+    }
+
+    [Fact]
+    public void The_cooler_fan_is_its_own_object_so_it_can_spin()
+    {
+        using var scope = new ContentScope();
+        var cooler = scope.Make(CoolerTemplate.Path);
+
+        var fan = cooler.Transform.Find("Fan");
+        Assert.NotNull(fan);
+        Assert.Empty(fan!.Children);
+    }
+
+    [Fact]
+    public void The_monitor_screen_surface_fits_the_system_canvas_and_its_zoom_area_waits_hidden()
+    {
+        using var scope = new ContentScope();
+        var monitor = scope.Make(MonitorTemplate.Path).GetComponent<Monitor>()!;
+
+        var canvasWidth = OperatingSystemTemplate.Size * monitor.parent!.LossyScale.X;
+        Assert.Equal(MonitorTemplate.Glass.X, canvasWidth.X, 4);
+        Assert.Equal(MonitorTemplate.Glass.Y, canvasWidth.Y, 4);
+        Assert.False(monitor.trigger!.ActiveSelf);
+        Assert.NotNull(monitor.trigger.GetComponent<Receiver>());
+        Assert.True(monitor.trigger.GetComponent<Collider>()!.IsTrigger);
+    }
+}

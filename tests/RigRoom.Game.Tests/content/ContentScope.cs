@@ -1,0 +1,33 @@
+using RigRoom.Engine;
+using RigRoom.Game.Content;
+
+namespace RigRoom.Game.Tests;
+
+/// <summary>A headless host with the computer's content registered, the way the game registers it at start-up.</summary>
+public sealed class ContentScope : IDisposable
+{
+    public ContentScope()
+    {
+        TranslationResource.Register();
+        HardwareContent.Register();
+        ProgramTemplates.Register();
+        OperatingSystemTemplate.Register();
+        ComputerContent.Register();
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public IEnumerable<string> Errors => Host.LogTexts(LogLevel.Error);
+
+    /// <summary>A fresh copy of a registered template in a scene of its own, after its first frame.</summary>
+    public GameObject Make(string path)
+    {
+        GameObject? made = null;
+        Host.LoadScene(() => made = EngineObject.Instantiate(Resources.LoadTemplate(path)!));
+        Host.Step();
+        return made!;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using RigRoom.Engine;
+using RigRoom.Game.Content;
+
+namespace RigRoom.Game.Tests;
+
+public class SmallRoomTests
+{
+    private const string Red = "<color=red>";
+    private const string Orange = "<color=Orange>";
+    private const string End = "</color>\n";
+
+    [Fact]
+    public void The_room_starts_with_board_processor_and_card_plugged_and_the_rest_lying_on_the_desk()
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.Advance(2f);
+
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        Assert.True(pc.board!.isUse);
+        Assert.Same(pc.motherboard, pc.board.item);
+        Assert.True(pc.motherboard!.CPU!.isUse);
+        Assert.True(pc.motherboard.GPU[0].isUse);
+        Assert.False(pc.supply!.isUse);
+        Assert.DoesNotContain(pc.drive, s => s.isUse);
+        Assert.DoesNotContain(pc.motherboard.RAM, s => s.isUse);
+        Assert.False(pc.motherboard.output!.isUse);
+        foreach (var tag in new[] { "RAM", "Drive", "PSU", "Cooler" })
+        foreach (var part in GameObject.FindGameObjectsWithTag(tag))
+            Assert.InRange(part.Transform.Position.Y, SmallRoomScene.DeskHeight - 0.01f, SmallRoomScene.DeskHeight + 0.1f);
+        Assert.Empty(scope.Errors);
+    }
+
+    [Fact]
+    public void Clicking_the_power_button_through_the_camera_lists_what_is_missing()
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.Advance(1.5f);
+
+        ClickPowerButton(scope.Host);
+
+        Assert.Equal(Red + "Supply Missing!" + End + Red + "Storage Missing!" + End + Red + "Ram Missing!" + End
+            + Orange + "Cooler Missing!" + End, RigRoom.Game.Control.UI.instance!.text_info!.Content);
+        Assert.DoesNotContain("Start PC", scope.Host.LogTexts(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_assembly_key_fits_every_loose_part_and_the_computer_then_boots_its_desktop()
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.AssemblyTestIndex);
+        scope.Host.Advance(1.5f);
+
+        scope.Host.PressKey(Key.F9);
+        scope.Host.Advance(0.5f);
+
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        Assert.True(pc.supply!.isUse);
+        Assert.True(pc.drive[0].isUse);
+        Assert.True(pc.motherboard!.output!.isUse);
+        Assert.Equal(2, pc.motherboard.RAM.Count(s => s.isUse));
+
+        ClickPowerButton(scope.Host);
+        Assert.Contains("Start PC", scope.Host.LogTexts(LogLevel.Info));
+        var system = GameObject.FindObjectOfType<OperatingSystem>(includeInactive: true)!;
+        Assert.Same(pc.monitor!.parent, system.Transform.Parent);
+        Assert.True(system.GameObject.ActiveInHierarchy);
+        Assert.Same(StartupPicture.Sprite, system.background!.Sprite);
+
+        scope.Host.Advance(10000 / DriveTemplate.Score + 0.5f);
+        Assert.Same(DesktopWallpaper.Sprite, system.background.Sprite);
+        Assert.True(system.desktop!.ActiveInHierarchy);
+        Assert.Equal(6, system.iconParent!.Transform.ChildCount);
+        Assert.Empty(scope.Errors);
+    }
+
+    private static void ClickPowerButton(HeadlessHost host)
+    {
+        var button = GameObject.FindObjectOfType<Case>()!.button!.Transform.Position;
+        var screen = Camera.Main!.WorldToScreenPoint(button);
+        Assert.True(screen.Z > 0, "the power button is behind the camera");
+        host.Click(new Vector2(screen.X, screen.Y));
+    }
+}
