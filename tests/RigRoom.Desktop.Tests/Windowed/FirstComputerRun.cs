@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using RigRoom.Engine;
+using RigRoom.Game;
+using RigRoom.Game.Content;
+
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>
+/// Where a player clicks in the small room's test variant, found by playing the same steps on the headless host
+/// first: the power button, the middle of the monitor, and the system's exit button once zoomed. Window pixels
+/// counted from the top left, as scripts take them.
+/// </summary>
+public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vector2 Exit, Rect MonitorArea)
+{
+    public const float Width = 1280f;
+    public const float Height = 720f;
+
+    public static FirstComputerRun Rehearse()
+    {
+        GameContent.RegisterAll();
+        Input.ScreenSize = new Vector2(Width, Height);
+        using var host = new HeadlessHost();
+        host.LoadScene(SmallRoomScene.AssemblyTestIndex);
+        host.Advance(1.5f);
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var camera = Camera.Main!;
+        var power = Flip(camera.WorldToScreenPoint(pc.button!.Transform.Position));
+        var screen = pc.monitor!.parent!;
+        var corners = new[] { -0.5f, 0.5f }.SelectMany(x => new[] { -0.5f, 0.5f }.Select(y =>
+            Flip(camera.WorldToScreenPoint(screen.TransformPoint(new Vector3(x * OperatingSystemTemplate.Size.X, y * OperatingSystemTemplate.Size.Y, 0)))))).ToArray();
+        var area = Rect.FromMinMax(new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+
+        host.PressKey(Key.F9);
+        host.Advance(0.5f);
+        host.Click(Unflip(power));
+        host.Advance(10000f / DriveTemplate.Score + 0.5f);
+        host.Click(Unflip(area.Center));
+        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
+        var exit = ((RectTransform)system.exit!.Transform).GetScreenRect().Center;
+        return new FirstComputerRun(power, area.Center, new Vector2(exit.X, Height - exit.Y), area);
+    }
+
+    /// <summary>The input script: screenshots named as the steps they show, into <paramref name="folder"/>.</summary>
+    public string Script(string folder) => string.Join('\n',
+        "# The small room's test variant: the power button with parts missing, the assembly key, the power button",
+        "# again, the start-up picture, the desktop, the zoomed desktop and back in the room.",
+        "wait 1.5",
+        $"click {At(PowerButton)}",
+        "frames 15",
+        $"screenshot {Path.Combine(folder, "missing.png")}",
+        "key F9 tap",
+        "# Long enough for the toast to fade before the next picture.",
+        "wait 2.5",
+        $"click {At(PowerButton)}",
+        "frames 15",
+        $"screenshot {Path.Combine(folder, "startup.png")}",
+        $"wait {(10000 / DriveTemplate.Score).ToString(CultureInfo.InvariantCulture)}",
+        "frames 30",
+        $"screenshot {Path.Combine(folder, "desktop.png")}",
+        $"click {At(Monitor)}",
+        "frames 15",
+        $"screenshot {Path.Combine(folder, "zoomed.png")}",
+        $"click {At(Exit)}",
+        "frames 15",
+        $"screenshot {Path.Combine(folder, "back.png")}",
+        "quit",
+        "");
+
+    private static string At(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)} {MathF.Round(p.Y)}");
+
+    private static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
+
+    private static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
+}

@@ -1,0 +1,81 @@
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>
+/// The first computer, played in the real window: its missing parts, the start-up picture, the desktop on the
+/// monitor, the zoomed desktop and the way back. Set RIGROOM_SHOTS to a folder to keep the pictures for a look.
+/// </summary>
+[Collection(WindowedCollection.Name)]
+public sealed class FirstComputerTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-first-" + Guid.NewGuid().ToString("N"));
+
+    public FirstComputerTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowedFact]
+    public void BuildingAndStartingTheFirstComputerShowsEachStepOnTheScreen()
+    {
+        var run = FirstComputerRun.Rehearse();
+        string script = Path.Combine(folder, "first-computer.txt");
+        File.WriteAllText(script, run.Script(folder));
+
+        var result = DesktopProgram.Run(display.Name, folder, "--scene", "40", "--script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Keep();
+        var missing = Shot("missing");
+        var startup = Shot("startup");
+        var desktop = Shot("desktop");
+        var zoomed = Shot("zoomed");
+        var back = Shot("back");
+        var toast = new ScreenArea(340, 10, 600, 200);
+        Assert.True(Count(missing, toast, IsRed) > 200, "no red lines in the toast");
+        Assert.True(Count(missing, toast, IsOrange) > 50, "no orange line in the toast");
+        var screen = ScreenArea.Inside(run.MonitorArea);
+        Assert.True(Count(startup, screen, IsLogoBlue) > 200, "the start-up logo is not on the monitor");
+        Assert.True(Changed(startup, desktop, screen) > screen.Pixels / 2, "the desktop did not replace the start-up picture");
+        var whole = new ScreenArea(0, 0, missing.Width, missing.Height);
+        Assert.True(Changed(desktop, zoomed, whole) > whole.Pixels / 2, "zooming in did not fill the window with the desktop");
+        Assert.True(Changed(desktop, back, whole) < whole.Pixels / 20, "after the exit button the room does not look as before");
+    }
+
+    private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
+
+    private void Keep()
+    {
+        if (Environment.GetEnvironmentVariable("RIGROOM_SHOTS") is not { Length: > 0 } keep) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in Directory.GetFiles(folder, "*.png")) File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), true);
+    }
+
+    private static int Count(PngImage image, ScreenArea area, Func<int, bool> test) =>
+        area.Points().Count(p => test(image.Rgb(p.X, p.Y)));
+
+    private static int Changed(PngImage a, PngImage b, ScreenArea area) =>
+        area.Points().Count(p => Distance(a.Rgb(p.X, p.Y), b.Rgb(p.X, p.Y)) > 40);
+
+    private static int Distance(int a, int b) =>
+        new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
+
+    private static bool IsRed(int rgb) => R(rgb) > 180 && G(rgb) < 80 && B(rgb) < 80;
+
+    private static bool IsOrange(int rgb) => R(rgb) > 200 && G(rgb) is > 100 and < 190 && B(rgb) < 80;
+
+    private static bool IsLogoBlue(int rgb) => B(rgb) > 170 && R(rgb) < 90 && G(rgb) is > 90 and < 190;
+
+    private static int R(int rgb) => rgb >> 16 & 255;
+
+    private static int G(int rgb) => rgb >> 8 & 255;
+
+    private static int B(int rgb) => rgb & 255;
+}

@@ -1,0 +1,18 @@
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>A rectangle of screenshot pixels, counted from the top left.</summary>
+public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
+{
+    public int Pixels => Width * Height;
+
+    /// <summary>The whole pixels inside a rectangle of window pixels, a pixel in from each edge.</summary>
+    public static ScreenArea Inside(RigRoom.Engine.Rect r) =>
+        new((int)MathF.Ceiling(r.X) + 1, (int)MathF.Ceiling(r.Y) + 1, (int)r.Width - 3, (int)r.Height - 3);
+
+    public IEnumerable<(int X, int Y)> Points()
+    {
+        for (int y = Y; y < Y + Height; y++)
+        for (int x = X; x < X + Width; x++)
+            yield return (x, y);
+    }
+}
