@@ -69,6 +69,8 @@ public sealed class GameObject : EngineObject
     {
         if (component is Transform replacement)
         {
+            // Asking again for the kind of transform the object already has keeps the one it has.
+            if (replacement.GetType().IsInstanceOfType(Transform)) return Transform;
             // A layout rectangle takes the place of the plain transform, keeping the hierarchy and pose.
             replacement.TakeOver(Transform);
             components[0] = replacement;

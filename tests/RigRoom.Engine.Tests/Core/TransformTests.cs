@@ -71,6 +71,9 @@ public class TransformTests
         Assert.Same(replaced, parent.Transform.GetChild(0));
         Assert.Same(replaced, kid.Transform.Parent);
         Assert.Equal(new Vector3(4, 5, 6), replaced.LocalPosition);
+        replaced.LocalPosition = new Vector3(7, 8, 9);
+        Assert.Same(replaced, go.AddComponent<SubTransform>());
+        Assert.Equal(new Vector3(7, 8, 9), go.Transform.LocalPosition);
     }
 
     private sealed class SubTransform : Transform
