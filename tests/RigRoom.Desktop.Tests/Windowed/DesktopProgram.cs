@@ -2,19 +2,33 @@ using System.Diagnostics;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
-/// <summary>Runs the built game program as a player's machine would, with a data folder of its own.</summary>
+/// <summary>
+/// Runs the built game program as a player's machine would, with a data folder of its own. The sound device is
+/// chosen through the sound library's configuration: a device that takes sound and discards it, so the game's real
+/// sound path runs on machines without speakers, or none at all, for the silent fallback.
+/// </summary>
 public static class DesktopProgram
 {
     // Only a guard against a hung window: a healthy run takes seconds.
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(4);
+
+    private const string DiscardingDevice = "pcm.!default {\n  type null\n}\n";
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>The program's assembly, copied beside the tests with its runtime files by the project reference.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "RigRoom.Desktop.dll");
 
-    public static Result Run(string? display, string dataDir, params string[] args)
+    /// <summary>Runs the game with a sound device that discards what it is given.</summary>
+    public static Result Run(string? display, string dataDir, params string[] args) => Start(display, dataDir, DiscardingDevice, args);
+
+    /// <summary>Runs the game on a machine that has no sound device.</summary>
+    public static Result RunWithoutSoundDevice(string? display, string dataDir, params string[] args) => Start(display, dataDir, "", args);
+
+    private static Result Start(string? display, string dataDir, string soundConfig, string[] args)
     {
+        string config = Path.Combine(dataDir, soundConfig.Length > 0 ? "sound-discard.conf" : "sound-none.conf");
+        File.WriteAllText(config, soundConfig);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -28,6 +42,7 @@ public static class DesktopProgram
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
+        start.Environment["ALSA_CONFIG_PATH"] = config;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -20,6 +20,7 @@ public sealed class WindowedTests : IDisposable
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
         var run = DesktopProgram.Run(display.Name, folder, "--demo", "--script", script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.DoesNotContain("No sound device", run.Errors);
         return PngImage.Read(shot);
     }
 
@@ -33,13 +34,15 @@ public sealed class WindowedTests : IDisposable
     }
 
     [WindowedFact]
-    public void TheFirstSceneIsDrawnIntoAScreenshotOfTheWindowsSize()
+    public void TheFirstSceneIsDrawnIntoAScreenshotOfTheWindowsSize_EvenWithoutASoundDevice()
     {
         string shot = Path.Combine(folder, "first.png");
 
-        var run = DesktopProgram.Run(display.Name, folder, "--width", "800", "--height", "600", "--screenshot", shot, "--after-frames", "20");
+        var run = DesktopProgram.RunWithoutSoundDevice(display.Name, folder,
+            "--width", "800", "--height", "600", "--screenshot", shot, "--after-frames", "20");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("No sound device: the game runs silently."));
         var image = PngImage.Read(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 50, "the picture is (nearly) one flat colour");
