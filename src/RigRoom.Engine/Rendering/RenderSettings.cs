@@ -1,38 +1,63 @@
 namespace RigRoom.Engine;
 
 /// <summary>
-/// Scene-wide lighting the renderer reads every frame. Lights marked <see cref="Light.Baked"/> stand for light
-/// baked into the lightmaps: they shine tinted by the average colour of the lightmap pictures, so swapping in a dark
-/// picture darkens them, and an empty list leaves them as they are.
+/// Scene-wide lighting the renderer reads every frame. Each scene has its own: the first read or write in a newly
+/// loaded scene starts from the defaults, so a room left in the dark does not darken the next scene.
+/// Lights marked <see cref="Light.Baked"/> stand for light baked into the lightmaps: they shine tinted by the average
+/// colour of the lightmap pictures, so swapping in a dark picture darkens them, and an empty list leaves them as they are.
 /// </summary>
 public static class RenderSettings
 {
+    private static readonly Color DefaultFog = new(0.09f, 0.1f, 0.12f);
+    private const float DefaultAmbientIntensity = 0.42f;
+
+    private static Scene? owner;
+    private static Color ambientLight = Color.White;
+    private static float ambientIntensity = DefaultAmbientIntensity;
     private static LightmapData[] lightmaps = [];
+    private static Color fogColor = DefaultFog;
+    private static float fogDensity;
 
     /// <summary>Light that reaches every surface, from above; the ground side gets a darker share.</summary>
-    public static Color AmbientLight { get; set; } = Color.White;
+    public static Color AmbientLight
+    {
+        get => Scoped(ref ambientLight);
+        set => Scoped(ref ambientLight) = value;
+    }
 
     /// <summary>How strongly the ambient light shows; white ambient at this strength reads as a lit room.</summary>
-    public static float AmbientIntensity { get; set; } = 0.42f;
+    public static float AmbientIntensity
+    {
+        get => Scoped(ref ambientIntensity);
+        set => Scoped(ref ambientIntensity) = Math.Max(0f, value);
+    }
 
     public static LightmapData[] Lightmaps
     {
-        get => lightmaps;
-        set => lightmaps = value ?? [];
+        get => Scoped(ref lightmaps);
+        set => Scoped(ref lightmaps) = value ?? [];
     }
 
-    /// <summary>Background of cameras without one of their own, and the colour distant surfaces fade into.</summary>
-    public static Color FogColor { get; set; } = new(0.09f, 0.1f, 0.12f);
+    /// <summary>The colour distant surfaces fade into, and the background when there is no camera.</summary>
+    public static Color FogColor
+    {
+        get => Scoped(ref fogColor);
+        set => Scoped(ref fogColor) = value;
+    }
 
     /// <summary>Fog per metre; 0 turns fog off.</summary>
-    public static float FogDensity { get; set; }
+    public static float FogDensity
+    {
+        get => Scoped(ref fogDensity);
+        set => Scoped(ref fogDensity) = Math.Max(0f, value);
+    }
 
     /// <summary>What baked lights are multiplied by: the mean colour of the lightmap pictures.</summary>
     public static Color BakedLightTint()
     {
         float r = 0, g = 0, b = 0;
         int count = 0;
-        foreach (var map in lightmaps)
+        foreach (var map in Lightmaps)
         {
             if (map?.LightmapColor is not { } picture) continue;
             var mean = LightmapTint.Of(picture);
@@ -42,5 +67,21 @@ public static class RenderSettings
             count++;
         }
         return count == 0 ? Color.White : new Color(r / count, g / count, b / count);
+    }
+
+    /// <summary>A setting of the active scene, after going back to the defaults if the scene changed.</summary>
+    private static ref T Scoped<T>(ref T field)
+    {
+        var scene = GameLoop.Current.ActiveScene;
+        if (!ReferenceEquals(scene, owner))
+        {
+            owner = scene;
+            ambientLight = Color.White;
+            ambientIntensity = DefaultAmbientIntensity;
+            lightmaps = [];
+            fogColor = DefaultFog;
+            fogDensity = 0f;
+        }
+        return ref field;
     }
 }
