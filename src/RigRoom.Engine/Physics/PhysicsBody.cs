@@ -9,6 +9,8 @@ namespace RigRoom.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private bool shapesDirty;
+
     public PhysicsBody(PhysicsWorld world, JBody body, Transform owner, Rigidbody? rigidbody, Collider? soleCollider)
     {
         World = world;
@@ -17,6 +19,7 @@ internal sealed class PhysicsBody
         Rigidbody = rigidbody;
         SoleCollider = soleCollider;
         body.Tag = this;
+        ShapesDirty = true;
     }
 
     public PhysicsWorld World { get; }
@@ -35,7 +38,16 @@ internal sealed class PhysicsBody
     /// <summary>In creation order, so rebuilt compounds keep a stable shape order.</summary>
     public List<Collider> Colliders { get; } = new();
 
-    public bool ShapesDirty { get; set; } = true;
+    /// <summary>Set when the shapes must be remade; the world then rebuilds the body before its next step or query.</summary>
+    public bool ShapesDirty
+    {
+        get => shapesDirty;
+        set
+        {
+            if (value && !shapesDirty) World.QueueRebuild(this);
+            shapesDirty = value;
+        }
+    }
 
     /// <summary>Centre of mass in the owner's rotated, unscaled frame; the simulated body sits there.</summary>
     public Vector3 CenterOfMass { get; set; }

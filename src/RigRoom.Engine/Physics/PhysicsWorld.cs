@@ -16,7 +16,11 @@ namespace RigRoom.Engine;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly List<Collider> colliders = new();
-    private readonly List<PhysicsBody> bodies = new();
+    // Rigid bodies and controllers, parents before children; static bodies apart, as they are many and rarely move.
+    private readonly List<PhysicsBody> movers = new();
+    private readonly List<PhysicsBody> statics = new();
+    private readonly List<PhysicsBody> dirtyBodies = new();
+    private readonly List<Collider> triggers = new();
     private readonly List<Joint> joints = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly HashSet<(ulong, ulong)> joinedBodies = new();
@@ -27,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     private Dictionary<long, ColliderPair> contactPairs = new();
     private World? simulation;
     private bool structureDirty;
+    private bool triggersDirty;
     private int builtLayerVersion;
     private int queryMask;
     private bool queryTriggers;
@@ -62,16 +67,16 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Step(float dt)
     {
-        if (disposed || dt <= 0f || (simulation == null && colliders.Count == 0 && bodies.Count == 0)) return;
+        if (disposed || dt <= 0f || (simulation == null && colliders.Count == 0 && movers.Count == 0)) return;
         try
         {
             Refresh();
             UpdateGravity();
-            foreach (var b in bodies) b.Rigidbody?.BeforeStep(dt);
+            foreach (var b in movers) b.Rigidbody?.BeforeStep(dt);
             SyncTransforms();
             BuildJoints();
             foreach (var joint in joints) joint.BeforeStep(dt);
-            foreach (var b in bodies) b.VelocityBeforeStep = b.Body.Velocity;
+            foreach (var b in movers) b.VelocityBeforeStep = b.Body.Velocity;
             Simulation.Step(dt, multiThread: false);
             PullTransforms();
             CheckJointBreaks(dt / Simulation.SubstepCount);
@@ -95,11 +100,17 @@ public sealed class PhysicsWorld : IDisposable
         if (builtLayerVersion != Physics.LayerMatrixVersion)
         {
             builtLayerVersion = Physics.LayerMatrixVersion;
-            foreach (var b in bodies) b.ShapesDirty = true;
+            foreach (var b in movers.Concat(statics)) b.ShapesDirty = true;
         }
-        foreach (var b in bodies)
+        while (dirtyBodies.Count > 0)
+        {
+            var b = dirtyBodies[^1];
+            dirtyBodies.RemoveAt(dirtyBodies.Count - 1);
             if (b.ShapesDirty) RebuildShapes(b);
+        }
     }
+
+    internal void QueueRebuild(PhysicsBody b) => dirtyBodies.Add(b);
 
     internal void OnLayerChanged(GameObject o)
     {
@@ -114,7 +125,7 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed) return;
         disposed = true;
         // Nothing may reach into the simulation's memory once it is freed.
-        foreach (var b in bodies)
+        foreach (var b in movers.Concat(statics))
         {
             if (b.Rigidbody != null) b.Rigidbody.Body = null;
             foreach (var c in b.Colliders)
@@ -126,7 +137,10 @@ public sealed class PhysicsWorld : IDisposable
         simulation?.Dispose();
         simulation = null;
         colliders.Clear();
-        bodies.Clear();
+        movers.Clear();
+        statics.Clear();
+        dirtyBodies.Clear();
+        triggers.Clear();
         joints.Clear();
         shapeOwners.Clear();
     }
@@ -153,12 +167,15 @@ public sealed class PhysicsWorld : IDisposable
     internal void RemoveCollider(Collider c)
     {
         if (!colliders.Remove(c)) return;
+        triggersDirty = true;
         var b = c.Body;
         if (b != null)
         {
             b.Colliders.Remove(c);
             b.ShapesDirty = true;
             ForgetShape(c);
+            // Cleared here: a stale body would be taken up again when the collider comes back.
+            c.Body = null;
             if (b.SoleCollider == c) RemoveBody(b);
         }
         structureDirty = true;
@@ -322,7 +339,7 @@ public sealed class PhysicsWorld : IDisposable
         // Matching the usual feel of desk objects: a little grip, no bounce.
         b.Body.Friction = 0.6f;
         b.Body.Restitution = 0f;
-        bodies.Add(b);
+        (b.SoleCollider is null or CharacterController ? movers : statics).Add(b);
         return b;
     }
 
@@ -333,10 +350,12 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in b.Colliders)
         {
             ForgetShape(c);
-            c.Body = null;
+            //TMPc.Body = null;
         }
         b.Colliders.Clear();
-        bodies.Remove(b);
+        (b.SoleCollider is null or CharacterController ? movers : statics).Remove(b);
+        dirtyBodies.Remove(b);
+        triggersDirty = true;
         Simulation.Remove(b.Body);
     }
 
@@ -375,15 +394,15 @@ public sealed class PhysicsWorld : IDisposable
             target.ShapesDirty = true;
             c.Body = target;
         }
-        foreach (var b in bodies)
+        foreach (var b in movers)
         {
             int depth = 0;
             for (var t = b.Owner.Parent; t != null; t = t.Parent) depth++;
             b.Depth = depth;
         }
-        var ordered = bodies.OrderBy(b => b.Depth).ToList();
-        bodies.Clear();
-        bodies.AddRange(ordered);
+        var ordered = movers.OrderBy(b => b.Depth).ToList();
+        movers.Clear();
+        movers.AddRange(ordered);
     }
 
     /// <summary>Remakes a body's shapes from its colliders, in the owner's frame, centred on the centre of mass.</summary>
@@ -423,6 +442,7 @@ public sealed class PhysicsWorld : IDisposable
             if (b.IsDynamic) b.Body.SetActivationState(true);
         }
         b.ShapesDirty = false;
+        triggersDirty = true;
     }
 
     private static Vector3 MassCentre(List<Collider> owners, List<TransformedShape> shapes)
@@ -445,7 +465,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (Simulation.Gravity == (JVector)Physics.Gravity) return;
         Simulation.Gravity = Physics.Gravity;
-        foreach (var b in bodies)
+        foreach (var b in movers)
             if (b.IsDynamic) b.Body.SetActivationState(true);
     }
 
@@ -454,19 +474,25 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed || simulation == null) return;
         Refresh();
-        foreach (var b in bodies)
+        foreach (var b in movers)
         {
-            var rb = b.Rigidbody;
-            // Static bodies are many and rarely move, so only they trust the change flag.
-            if ((rb != null || b.Controller != null || b.Owner.HasChanged) && rb is not { HasPendingMove: true } && b.OwnerMoved())
+            if (b.Rigidbody is not { HasPendingMove: true } && b.OwnerMoved())
             {
                 b.PlaceAtOwner();
                 if (b.IsDynamic) b.Body.SetActivationState(true);
             }
-            if (!b.ShapesDirty && ShapesMoved(b)) b.ShapesDirty = true;
-            if (b.ShapesDirty) RebuildShapes(b);
+            if (ShapesMoved(b)) b.ShapesDirty = true;
+            ClearChanged(b);
         }
-        foreach (var b in bodies) ClearChanged(b);
+        // A static body is one collider on its owner: only its pose and scale can change, and the flag says when.
+        foreach (var b in statics)
+        {
+            if (!b.Owner.HasChanged) continue;
+            b.Owner.HasChanged = false;
+            if (b.OwnerMoved()) b.PlaceAtOwner();
+            if (!PhysicsMath.Near(b.Owner.LossyScale, b.SoleCollider!.BuiltScale)) b.ShapesDirty = true;
+        }
+        Refresh();
     }
 
     private static bool ShapesMoved(PhysicsBody b)
@@ -499,7 +525,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void PullTransforms()
     {
-        foreach (var b in bodies)
+        foreach (var b in movers)
         {
             var rb = b.Rigidbody;
             if (rb == null) continue;
@@ -568,9 +594,15 @@ public sealed class PhysicsWorld : IDisposable
     private Dictionary<long, ColliderPair> FindTriggerPairs()
     {
         var now = new Dictionary<long, ColliderPair>();
-        foreach (var t in colliders)
+        if (triggersDirty)
         {
-            if (!t.IsTrigger || t.Shape == null || t.Body == null) continue;
+            triggersDirty = false;
+            triggers.Clear();
+            triggers.AddRange(colliders.Where(c => c.IsTrigger));
+        }
+        foreach (var t in triggers)
+        {
+            if (t.Shape == null || t.Body == null) continue;
             candidates.Clear();
             Tree.Query(candidates, t.Shape.WorldBoundingBox);
             foreach (var proxy in candidates)

@@ -129,4 +129,23 @@ public class TriggerTests
             RigRoom.Engine.Physics.IgnoreLayerCollision(Layers.Default, 9, false);
         }
     }
+
+    [Fact]
+    public void AStaticTriggerHiddenAndShownAgainReportsWhatIsInsideAgain()
+    {
+        PhysicsEventLog? zone = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", Vector3.Zero, new Vector3(4, 4, 4)).GameObject.AddComponent<PhysicsEventLog>();
+            var ball = new GameObject("ball");
+            ball.AddComponent<SphereCollider>();
+            ball.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        host.Step(3);
+        zone!.GameObject.SetActive(false);
+        host.Step(2);
+        zone.GameObject.SetActive(true);
+        host.Step(3);
+        Assert.Equal(2, zone.Count("Enter:ball"));
+    }
 }
