@@ -127,8 +127,8 @@ public static class SmallRoomScene
 
         // Memory lies on its face; everything else stands as it would on a shelf.
         var flat = ModelKit.Turn(-90, 0, 0);
-        Place(MemoryTemplate.Path, new Vector3(-0.44f, y + 0.003f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
-        Place(MemoryTemplate.Path, new Vector3(-0.42f, y + 0.003f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
+        Place(MemoryTemplate.Path, new Vector3(-0.44f, y + 0.004f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
+        Place(MemoryTemplate.Path, new Vector3(-0.42f, y + 0.004f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
         Place(DriveTemplate.Path, new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
         Place(CoolerTemplate.Path, new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
         Place(PowerSupplyTemplate.Path, new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));

@@ -76,6 +76,31 @@ public class SmallRoomTests
         Assert.Empty(scope.Errors);
     }
 
+    [Fact]
+    public void Dragging_over_the_room_turns_the_camera_and_presses_no_button()
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.Advance(1.5f);
+        var camera = Camera.Main!.Transform;
+        var before = camera.Forward;
+
+        var start = new Vector2(200, 600);
+        scope.Host.Press(start);
+        scope.Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            scope.Host.Move(start + new Vector2(i * 20, 0));
+            scope.Host.Step();
+        }
+        scope.Host.Release();
+        scope.Host.Step();
+
+        Assert.True(camera.Forward.X > before.X + 0.2f, "a drag to the right should turn the view to the right");
+        Assert.Equal(before.Y, camera.Forward.Y, 2);
+        Assert.Equal("", RigRoom.Game.Control.UI.instance!.text_info!.Content);
+    }
+
     private static void ClickPowerButton(HeadlessHost host)
     {
         var button = GameObject.FindObjectOfType<Case>()!.button!.Transform.Position;
