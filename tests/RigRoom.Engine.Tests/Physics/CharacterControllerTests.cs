@@ -115,6 +115,32 @@ public class CharacterControllerTests
         Assert.Contains(cc.GetComponent<PhysicsEventLog>()!.ControllerHits, h => h.Collider.Name == "floor" && h.Normal.Y > 0.99f);
     }
 
+    private sealed class SimpleWalker : Behaviour
+    {
+        protected override void Update() => GetComponent<CharacterController>()!.SimpleMove(new Vector3(0, 5, -2));
+    }
+
+    [Fact]
+    public void SimpleMoveFallsUnderGravityAndWalksAcrossTheGround()
+    {
+        CharacterController? cc = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            var go = new GameObject("player");
+            go.Transform.Position = new Vector3(0, 3, 0);
+            cc = go.AddComponent<CharacterController>();
+            cc.Center = new Vector3(0, 1, 0);
+            go.AddComponent<SimpleWalker>();
+        });
+        host.Advance(1.5f);
+        Assert.True(cc!.IsGrounded);
+        Assert.Equal(cc.SkinWidth, cc.Transform.Position.Y, 2);
+        // The speed's Y is ignored; it walks along -Z at 2 m/s once down.
+        Assert.Equal(-2f, cc.Velocity.Z, 1);
+        Assert.Equal(0f, cc.Velocity.Y, 2);
+    }
+
     [Fact]
     public void DynamicBodiesCollideWithTheController()
     {
