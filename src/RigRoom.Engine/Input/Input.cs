@@ -91,6 +91,8 @@ public static class Input
         Held.UnionWith(PressedSinceFrame);
         LastKeys.Clear();
         LastKeys.UnionWith(RawKeys);
+        // A tap shorter than a frame still goes down now and up on the next frame.
+        LastKeys.UnionWith(PressedSinceFrame);
         PressedSinceFrame.Clear();
 
         InputString = typedPending;

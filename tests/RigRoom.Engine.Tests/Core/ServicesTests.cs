@@ -101,5 +101,13 @@ public class ServicesTests
         host.Step();
         Assert.False(Input.GetKeyDown(Key.S));
         Assert.True(Input.GetKey(Key.S));
+
+        Input.KeyDown(Key.C);
+        Input.KeyUp(Key.C);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.C));
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.C));
+        Assert.False(Input.GetKey(Key.C));
     }
 }
