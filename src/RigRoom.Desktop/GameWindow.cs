@@ -29,6 +29,8 @@ public sealed class GameWindow : IDisposable
         // Raylib warns about every oversized glyph; our own log reports what matters (shader, framebuffer, fonts).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "RigRoom");
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened: the display refused it or lacks OpenGL 3.3.");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(1, options.TargetFps));
@@ -145,4 +147,21 @@ public sealed class GameWindow : IDisposable
 
     private static void UpdateScreenSize() =>
         Input.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    /// <summary>
+    /// Why no window can be opened here, or null when a display seems to be there. Raylib crashes the process
+    /// instead of failing when it has no display, so the program asks first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "No display is set (DISPLAY or WAYLAND_DISPLAY): run the game in a desktop session or under Xvfb.";
+        // A local display ":N" or ":N.S" has its socket in /tmp/.X11-unix; a remote one is left to the X library.
+        if (display.StartsWith(':') && !File.Exists("/tmp/.X11-unix/X" + display[1..].Split('.')[0]))
+            return $"The display {display} is not running: start it (or Xvfb) first.";
+        return null;
+    }
 }

@@ -47,17 +47,24 @@ public static class Program
         }
 
         bool scripted = script != null || screenshot != null;
-        using var window = new GameWindow(new GameWindowOptions
+        if (GameWindow.DisplayProblem() is { } noDisplay)
         {
-            Width = options.Width,
-            Height = options.Height,
-            StartScene = start,
-            FixedFrameTime = scripted ? ScriptedFrameTime : null,
-            ScreenshotPath = screenshot,
-            ScreenshotAfterFrames = options.AfterFrames,
-            ExitAfterScreenshot = screenshot != null,
-        });
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        GameWindow window;
+        try
+        {
+            window = OpenWindow(options, start, scripted, screenshot);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var owned = window;
         var input = new RaylibInput();
+
         if (script == null)
         {
             window.BeforeFrame += input.Poll;
@@ -94,6 +101,18 @@ public static class Program
         }
         return 0;
     }
+
+    private static GameWindow OpenWindow(ProgramOptions options, int start, bool scripted, string? screenshot) =>
+        new(new GameWindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            StartScene = start,
+            FixedFrameTime = scripted ? ScriptedFrameTime : null,
+            ScreenshotPath = screenshot,
+            ScreenshotAfterFrames = options.AfterFrames,
+            ExitAfterScreenshot = screenshot != null,
+        });
 
     private static int BadUsage(string message)
     {

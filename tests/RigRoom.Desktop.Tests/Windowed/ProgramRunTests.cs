@@ -48,4 +48,14 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--scene 999: the build has no such scene.", run.Errors);
     }
+
+    [Theory]
+    [InlineData(null, "No display is set")]
+    [InlineData(":4321", "The display :4321 is not running")]
+    public void WithoutADisplayTheGameSaysSoInsteadOfCrashing(string? display, string message)
+    {
+        var run = DesktopProgram.Run(display, folder);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
 }
