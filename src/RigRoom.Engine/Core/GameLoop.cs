@@ -12,6 +12,7 @@ public sealed class GameLoop
     private static GameLoop? current;
     private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<Behaviour> phaseBuffer = new();
     private Scene? sceneBeingBuilt;
     private float fixedAccumulator;
 
@@ -46,6 +47,8 @@ public sealed class GameLoop
     /// <summary>Makes a fresh loop current: new time, an empty scene, no pending work. Static game state stays.</summary>
     public static GameLoop Reset()
     {
+        // The old loop's simulation holds unmanaged memory; nothing reaches it once the loop is replaced.
+        current?.ActiveScene.Physics.Dispose();
         Time.Reset();
         Input.Reset();
         SceneManager.ResetRuntimeState();
@@ -157,15 +160,20 @@ public sealed class GameLoop
 
     private void ForEachBehaviour(Action<Behaviour> call, string what)
     {
-        foreach (var go in ActiveScene.AllObjects.ToArray())
+        // One snapshot per phase, so behaviours may add or destroy objects while it runs; the buffer is reused
+        // to keep the loop from allocating every frame.
+        phaseBuffer.Clear();
+        foreach (var go in ActiveScene.AllObjects)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components.ToArray())
-            {
-                if (c is Behaviour b && b.Started && b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
-                    Lifecycle.Call(b, () => call(b), what);
-            }
+            foreach (var c in go.Components)
+                if (c is Behaviour b && b.Started) phaseBuffer.Add(b);
         }
+        foreach (var b in phaseBuffer)
+        {
+            if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Lifecycle.Call(b, () => call(b), what);
+        }
+        phaseBuffer.Clear();
     }
 
     private void ProcessDestroys()
