@@ -90,8 +90,15 @@ public class Slot : Behaviour
         if (setParent) part.Transform.SetParent(insertPos);
         part.Transform.SetPositionAndRotation(insertPos.Position, insertPos.Rotation);
 
+        var holder = GetComponentInParent<Rigidbody>();
+        // The weld would otherwise absorb the part's arrival speed in one step and break at once.
+        if (part.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = holder?.Velocity ?? Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
         var joint = part.AddComponent<FixedJoint>();
-        joint.ConnectedBody = GetComponentInParent<Rigidbody>();
+        joint.ConnectedBody = holder;
         joint.BreakForce = breakForce;
 
         item = entering;

@@ -43,6 +43,21 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(plugSounds, sound.PlayedClipNames.Contains("plug"));
     }
 
+    [Fact]
+    public void A_heavy_part_thrown_in_fast_stays_plugged()
+    {
+        var part = Bench.Part<Hardware>("Heavy processor", "CPU", 1, Bench.Above(socket));
+        var body = part.GetComponent<Rigidbody>()!;
+        body.Mass = 2f;
+        body.Velocity = new Vector3(0, -6f, 0);
+
+        host.Step(60);
+
+        Assert.True(socket.isUse);
+        Assert.NotNull(part.GetComponent<FixedJoint>());
+        Assert.True(Vector3.Distance(socket.insertPos!.Position, part.Transform.Position) < 0.01f);
+    }
+
     public static TheoryData<string> Refusals => new() { "wrong tag", "wrong match", "occupied", "damaged" };
 
     [Theory]
