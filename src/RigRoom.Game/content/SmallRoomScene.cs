@@ -21,7 +21,7 @@ public static class SmallRoomScene
     public const float DeskHeight = 0.78f;
     public static readonly Vector3 DeskCentre = new(0f, 0f, -1.5f);
     public static readonly Vector3 CameraPosition = new(0.08f, 1.28f, -0.68f);
-    public static readonly Vector3 CameraTarget = new(0.06f, 0.93f, -1.6f);
+    public static readonly Vector3 CameraTarget = new(0.06f, 0.97f, -1.6f);
 
     private const float RoomHalf = 2f;
     private const float RoomHeight = 2.8f;
@@ -30,6 +30,8 @@ public static class SmallRoomScene
         { MainTexture = WoodPicture.Planks, MainTextureScale = new Vector2(4f, 4f), Smoothness = 0.35f });
     private static readonly Lazy<Material> DeskTop = new(() => new Material(new Color(0.85f, 0.75f, 0.65f), "Desk Top")
         { MainTexture = WoodPicture.Planks, MainTextureScale = new Vector2(1.5f, 1f), Smoothness = 0.4f });
+    private static readonly Lazy<Material> Print = new(() => new Material(Color.White, "Print")
+        { MainTexture = PosterPicture.Landscape, Smoothness = 0.2f });
     private static readonly Material Wall = new(new Color(0.78f, 0.8f, 0.82f), "Wall") { Smoothness = 0.1f };
     private static readonly Material Ceiling = new(new Color(0.9f, 0.9f, 0.9f), "Ceiling") { Smoothness = 0.05f };
     private static readonly Material Skirting = new(new Color(0.92f, 0.92f, 0.9f), "Skirting") { Smoothness = 0.3f };
@@ -68,6 +70,12 @@ public static class SmallRoomScene
         ModelKit.Box(trim, "Near", Skirting, new Vector3(0, 0.05f, RoomHalf - 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f));
         ModelKit.Box(trim, "Left", Skirting, new Vector3(-RoomHalf + 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
         ModelKit.Box(trim, "Right", Skirting, new Vector3(RoomHalf - 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
+
+        var poster = new GameObject("Poster").Transform;
+        var at = new Vector3(0.06f, 1.36f, -RoomHalf + 0.012f);
+        ModelKit.Box(poster, "Frame", DeskFrame, at, new Vector3(0.42f, 0.28f, 0.02f));
+        ModelKit.Box(poster, "Mount", Skirting, at + new Vector3(0, 0, 0.011f), new Vector3(0.38f, 0.24f, 0.002f));
+        ModelKit.Box(poster, "Print", Print.Value, at + new Vector3(0, 0, 0.0125f), new Vector3(0.32f, 0.2f, 0.001f));
     }
 
     private static void BuildLights()
