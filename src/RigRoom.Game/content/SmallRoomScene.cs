@@ -72,7 +72,7 @@ public static class SmallRoomScene
         ModelKit.Box(trim, "Right", Skirting, new Vector3(RoomHalf - 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
 
         var poster = new GameObject("Poster").Transform;
-        var at = new Vector3(0.06f, 1.36f, -RoomHalf + 0.012f);
+        var at = new Vector3(-0.64f, 1.36f, -RoomHalf + 0.012f);
         ModelKit.Box(poster, "Frame", DeskFrame, at, new Vector3(0.42f, 0.28f, 0.02f));
         ModelKit.Box(poster, "Mount", Skirting, at + new Vector3(0, 0, 0.011f), new Vector3(0.38f, 0.24f, 0.002f));
         ModelKit.Box(poster, "Print", Print.Value, at + new Vector3(0, 0, 0.0125f), new Vector3(0.32f, 0.2f, 0.001f));
