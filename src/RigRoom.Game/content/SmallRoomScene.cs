@@ -5,7 +5,7 @@ namespace RigRoom.Game.Content;
 
 /// <summary>
 /// The small room (build index 4): a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
-/// case and its monitor on it. The motherboard is in the case with its processor and graphics card; the memory,
+/// case and its monitor on it. The motherboard is in the case with its processor, a graphics card in the upright mount; the memory,
 /// the drive, the power supply and the cooler lie on the desk for the player to fit. A test variant adds a key
 /// that fits the loose parts, for the scripted run.
 /// </summary>
@@ -126,11 +126,9 @@ public static class SmallRoomScene
             pc.monitor = monitor;
             // Put where their slots hold them, they snap in silently during the slots' first second.
             var board = PlaceInSlot(MotherboardTemplate.Path, pc.board).GetComponent<Motherboard>();
-            if (board != null)
-            {
-                PlaceInSlot(ProcessorTemplate.Path, board.CPU);
-                PlaceInSlot(GraphicsCardTemplate.Path, board.GPU.FirstOrDefault());
-            }
+            if (board != null) PlaceInSlot(ProcessorTemplate.Path, board.CPU);
+            // The card stands in the upright mount, its fans towards the open side.
+            PlaceInSlot(GraphicsCardTemplate.Path, pc.GPU.FirstOrDefault());
         }
 
         // Memory lies on its face; everything else stands as it would on a shelf.

@@ -11,7 +11,7 @@ public class SmallRoomTests
     private const string End = "</color>\n";
 
     [Fact]
-    public void The_room_starts_with_board_processor_and_card_plugged_and_the_rest_lying_on_the_desk()
+    public void The_room_starts_with_board_processor_and_card_in_place_and_the_rest_lying_on_the_desk()
     {
         using var scope = new ContentScope();
         scope.Host.LoadScene(SmallRoomScene.BuildIndex);
@@ -21,7 +21,8 @@ public class SmallRoomTests
         Assert.True(pc.board!.isUse);
         Assert.Same(pc.motherboard, pc.board.item);
         Assert.True(pc.motherboard!.CPU!.isUse);
-        Assert.True(pc.motherboard.GPU[0].isUse);
+        Assert.True(pc.GPU[0].isUse);
+        Assert.DoesNotContain(pc.motherboard.GPU, s => s.isUse);
         Assert.False(pc.supply!.isUse);
         Assert.DoesNotContain(pc.drive, s => s.isUse);
         Assert.DoesNotContain(pc.motherboard.RAM, s => s.isUse);
