@@ -5,9 +5,9 @@ namespace RigRoom.Game.Content;
 
 /// <summary>
 /// The small room (build index 4): a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
-/// case and its monitor on it. The motherboard is in the case with its processor, a graphics card in the upright mount; the memory,
-/// the drive, the power supply and the cooler lie on the desk for the player to fit. A test variant adds a key
-/// that fits the loose parts, for the scripted run.
+/// case and its monitor on it. In the case are the motherboard with its processor and a graphics card in the upright
+/// mount; the memory, the drive, the power supply and the cooler lie on the desk for the player to fit. A test
+/// variant adds a key that fits the loose parts, for the scripted run.
 /// </summary>
 public static class SmallRoomScene
 {
