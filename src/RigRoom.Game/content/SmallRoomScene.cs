@@ -119,25 +119,25 @@ public static class SmallRoomScene
     private static void BuildComputer()
     {
         float y = DeskHeight;
-        var monitor = Place(MonitorTemplate.Path, new Vector3(-0.33f, y, -1.72f), Quaternion.Identity).GetComponent<Monitor>();
-        var pc = Place(CaseTemplate.Path, new Vector3(0.42f, y, -1.62f), Quaternion.Identity).GetComponent<Case>();
+        var monitor = Place(MonitorTemplate.Path, "Monitor", new Vector3(-0.33f, y, -1.72f), Quaternion.Identity).GetComponent<Monitor>();
+        var pc = Place(CaseTemplate.Path, "Case", new Vector3(0.42f, y, -1.62f), Quaternion.Identity).GetComponent<Case>();
         if (pc != null)
         {
             pc.monitor = monitor;
             // Put where their slots hold them, they snap in silently during the slots' first second.
-            var board = PlaceInSlot(MotherboardTemplate.Path, pc.board).GetComponent<Motherboard>();
-            if (board != null) PlaceInSlot(ProcessorTemplate.Path, board.CPU);
+            var board = PlaceInSlot(MotherboardTemplate.Path, "Motherboard", pc.board).GetComponent<Motherboard>();
+            if (board != null) PlaceInSlot(ProcessorTemplate.Path, "Processor", board.CPU);
             // The card stands in the upright mount, its fans towards the open side.
-            PlaceInSlot(GraphicsCardTemplate.Path, pc.GPU.FirstOrDefault());
+            PlaceInSlot(GraphicsCardTemplate.Path, "Graphics Card", pc.GPU.FirstOrDefault());
         }
 
         // Memory lies on its face; everything else stands as it would on a shelf.
         var flat = ModelKit.Turn(-90, 0, 0);
-        Place(MemoryTemplate.Path, new Vector3(-0.44f, y + 0.004f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
-        Place(MemoryTemplate.Path, new Vector3(-0.42f, y + 0.004f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
-        Place(DriveTemplate.Path, new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
-        Place(CoolerTemplate.Path, new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
-        Place(PowerSupplyTemplate.Path, new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
+        Place(MemoryTemplate.Path, "Memory 1", new Vector3(-0.44f, y + 0.004f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
+        Place(MemoryTemplate.Path, "Memory 2", new Vector3(-0.42f, y + 0.004f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
+        Place(DriveTemplate.Path, "Drive", new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
+        Place(CoolerTemplate.Path, "Cooler", new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
+        Place(PowerSupplyTemplate.Path, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
     }
 
     private static GameObject BuildCamera()
@@ -154,21 +154,29 @@ public static class SmallRoomScene
         return go;
     }
 
-    private static GameObject Place(string path, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A part that belongs to the room as designed: a save finds it again by its name, so every name is its own.
+    /// </summary>
+    private static GameObject Place(string path, string name, Vector3 position, Quaternion rotation)
     {
         var template = Resources.LoadTemplate(path);
         if (template == null)
         {
             Log.Error("The small room needs the template " + path + ", which is not registered.");
-            return new GameObject(path);
+            return new GameObject(name);
         }
-        return EngineObject.Instantiate(template, position, rotation);
+        var go = EngineObject.Instantiate(template, position, rotation);
+        go.Name = name;
+        if (go.GetComponent<Item>() is { } item) item.exist = true;
+        return go;
     }
 
-    private static GameObject PlaceInSlot(string path, Slot? slot)
+    private static GameObject PlaceInSlot(string path, string name, Slot? slot)
     {
         var at = slot?.insertPos;
-        return at == null ? Place(path, Vector3.Zero, Quaternion.Identity) : Place(path, at.Position, at.Rotation);
+        return at == null
+            ? Place(path, name, Vector3.Zero, Quaternion.Identity)
+            : Place(path, name, at.Position, at.Rotation);
     }
 
     /// <summary>A static box the player and the parts bump into.</summary>

@@ -34,6 +34,18 @@ public class SmallRoomTests
     }
 
     [Fact]
+    public void Every_part_of_the_room_belongs_to_it_under_a_name_of_its_own()
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+
+        var items = GameObject.FindObjectsOfType<Item>();
+        Assert.Equal(10, items.Length);
+        Assert.All(items, i => Assert.True(i.exist, i.Name + " is not part of the room"));
+        Assert.Equal(items.Length, items.Select(i => i.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void Clicking_the_power_button_through_the_camera_lists_what_is_missing()
     {
         using var scope = new ContentScope();
