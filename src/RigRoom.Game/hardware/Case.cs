@@ -193,10 +193,10 @@ public class Case : Behaviour
 
         if (supply is not { isUse: true }) Problem("Supply Missing!", true);
         if (board is not { isUse: true }) Problem("Motherboard Missing!", true);
-        if (!drive.Any(slot => slot.isUse)) Problem("Storage Missing!", true);
+        if (!drive.Any(IsUsed)) Problem("Storage Missing!", true);
         if (motherboard != null)
         {
-            if (!motherboard.RAM.Any(slot => slot.isUse)) Problem("Ram Missing!", true);
+            if (!motherboard.RAM.Any(IsUsed)) Problem("Ram Missing!", true);
             if (motherboard.CPU is not { isUse: true }) Problem("Processor Missing!", true);
             if (motherboard.output is not { isUse: true }) Problem("Cooler Missing!", false);
         }
@@ -252,6 +252,9 @@ public class Case : Behaviour
         StopRoutine("Starting");
         monitor?.AllowZoom(false);
     }
+
+    // A hole in a slot list (scene data) is a free slot.
+    private static bool IsUsed(Slot? slot) => slot is { isUse: true };
 
     private static void AddPlugged(List<Hardware> list, Slot[] slots)
     {

@@ -31,6 +31,30 @@ public class CaseTests
         Assert.Equal(starts, ComputerRig.SystemOf(pc).GameObject.ActiveSelf);
     }
 
+    // Scene data may leave a hole in a slot list; it reads as a free slot, in the checks as everywhere else.
+    [Fact]
+    public void An_empty_entry_in_the_drive_or_memory_slots_counts_as_a_free_slot()
+    {
+        using var rig = new ComputerRig();
+        var pc = rig.AddCase(Vector3.Zero);
+        var board = rig.Assemble(pc, "supply board cpu cooler")!;
+        pc.drive = [null!, .. pc.drive];
+        board.RAM = [null!, .. board.RAM];
+
+        ComputerRig.PressPower(pc);
+
+        Assert.Equal(Red + "Storage Missing!" + End + Red + "Ram Missing!" + End, rig.Toast);
+
+        rig.PlugNew(pc.drive[^1], "Drive", 5000);
+        var memory = rig.PlugNew(board.RAM[^1], "Memory");
+        ComputerRig.PressPower(pc);
+        rig.Host.Advance(2.1f);
+
+        Assert.True(memory.power);
+        Assert.True(ComputerRig.SystemOf(pc).desktop!.ActiveSelf);
+        Assert.Empty(rig.Host.LogTexts(LogLevel.Error));
+    }
+
     [Fact]
     public void The_power_button_powers_the_supply_and_the_board_chain_and_makes_its_own_button_glow()
     {
