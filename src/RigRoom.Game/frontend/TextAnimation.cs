@@ -24,7 +24,10 @@ public sealed class TextAnimation : Behaviour
 
     protected override void OnEnable()
     {
-        if (text != null) StartRoutine(Typing, Type());
+        if (text == null) return;
+        // Switching only the component off keeps its routine alive; a second run beside it would garble the text.
+        StopRoutine(Typing);
+        StartRoutine(Typing, Type());
     }
 
     /// <summary>Takes the label's current text as the text to type (after a change of language).</summary>

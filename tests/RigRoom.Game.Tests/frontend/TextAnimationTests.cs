@@ -62,6 +62,18 @@ public sealed class TextAnimationTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingTheComponentOffAndOnHalfwayTypesTheTextOnceFromTheStart()
+    {
+        host.Advance(0.1f);
+        typing.Enabled = false;
+        typing.Enabled = true;
+        Assert.Equal("", text.Content);
+
+        host.Advance(0.5f);
+        Assert.Equal("Hello", text.Content);
+    }
+
+    [Fact]
     public void AfterResetTextTheLabelsTextAtThatCallIsTyped()
     {
         host.Advance(0.31f);
