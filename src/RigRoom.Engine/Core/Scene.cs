@@ -5,6 +5,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
     private readonly List<GameObject> all = new();
+    private int randomSeeds;
 
     internal Scene(int buildIndex, string name)
     {
@@ -42,6 +43,12 @@ public sealed class Scene
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
 
     internal int RootIndex(GameObject o) => roots.IndexOf(o);
+
+    /// <summary>
+    /// Seeds for the scene's random sources in the order they ask, so the same session played again gives the same
+    /// picture whatever ran in the process before it.
+    /// </summary>
+    internal int NextRandomSeed() => ++randomSeeds;
 
     internal void NotifyLayerChanged(GameObject o) => Physics.OnLayerChanged(o);
 

@@ -329,7 +329,9 @@ public sealed class PhysicsWorld : IDisposable
     private World CreateSimulation()
     {
         builtLayerVersion = Physics.LayerMatrixVersion;
-        var w = new World { Gravity = Physics.Gravity };
+        // The regular solver takes contacts in the order of a hash set whose seed changes with every process, so a
+        // replayed session would drift apart; the deterministic one sorts them by island and shape first.
+        var w = new World { Gravity = Physics.Gravity, SolveMode = SolveMode.Deterministic };
         w.BroadPhaseFilter = new BodyPairFilter(this);
         return w;
     }

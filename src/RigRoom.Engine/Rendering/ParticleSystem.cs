@@ -8,9 +8,8 @@ namespace RigRoom.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    private static int seedCounter;
     private readonly List<Particle> particles = new();
-    private readonly Random random = new(Interlocked.Increment(ref seedCounter));
+    private Random? random;
     private float emitDebt;
     private float playTime;
 
@@ -157,5 +156,5 @@ public sealed class ParticleSystem : Behaviour
         return new Vector3(s * MathF.Cos(angle), s * MathF.Sin(angle), z);
     }
 
-    private float Next() => random.NextSingle();
+    private float Next() => (random ??= new Random(GameObject.Scene.NextRandomSeed())).NextSingle();
 }

@@ -1,0 +1,54 @@
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>The same input script played by two separate runs of the program draws the same pictures.</summary>
+[Collection(WindowedCollection.Name)]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-replay-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Plays the script in a fresh process with a data folder of its own; the picture of its last frame.</summary>
+    private PngImage Play(string name, string steps, params string[] options)
+    {
+        string runFolder = Path.Combine(folder, name);
+        Directory.CreateDirectory(runFolder);
+        string script = Path.Combine(runFolder, "script.txt");
+        string shot = Path.Combine(runFolder, "shot.png");
+        File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
+        var run = DesktopProgram.Run(display.Name, runFolder, [.. options, "--script", script]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        return PngImage.Read(shot);
+    }
+
+    private static int DifferentPixels(PngImage a, PngImage b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int n = 0;
+        for (int y = 0; y < a.Height; y++)
+        for (int x = 0; x < a.Width; x++)
+            if (a.Rgb(x, y) != b.Rgb(x, y)) n++;
+        return n;
+    }
+
+    [WindowedFact]
+    public void TwoRunsOfOneScriptDrawTheSamePictures()
+    {
+        // The demo room's crates fall and a dropped one lands among them; the game's first scene settles its parts.
+        const string demo = "frames 30\nclick 120 180\nframes 90";
+        Assert.Equal(0, DifferentPixels(Play("demo1", demo, "--demo"), Play("demo2", demo, "--demo")));
+        const string game = "wait 3";
+        Assert.Equal(0, DifferentPixels(Play("game1", game), Play("game2", game)));
+    }
+}
