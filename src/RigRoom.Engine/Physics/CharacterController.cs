@@ -200,14 +200,14 @@ public sealed class CharacterController : Collider
     private bool Sweep(Vector3 pos, Vector3 dir, float distance, out (Collider Collider, Vector3 Point, Vector3 Normal, float Distance) hit)
     {
         hit = default;
-        var (r, half) = Size(Transform.LossyScale);
+        var (r, half) = Size(Transform.LossyScale * PhysicsMath.Scale);
         sweepDirection = dir;
-        if (!Body!.World.Tree.SweepCastCapsule(r, half, JQuaternion.Identity, pos, dir, distance, sweepPre, sweepPost,
-                out var proxy, out _, out var onOther, out var normal, out float lambda) ||
+        if (!Body!.World.Tree.SweepCastCapsule(r, half, JQuaternion.Identity, PhysicsMath.ToSim(pos), dir, distance * PhysicsMath.Scale,
+                sweepPre, sweepPost, out var proxy, out _, out var onOther, out var normal, out float lambda) ||
             !Body.World.TryGetCollider(proxy, out var other))
             return false;
         // The cast's normal points from the capsule into what it hit.
-        hit = (other, onOther, -Vector3.Normalize(normal), lambda);
+        hit = (other, PhysicsMath.FromSim(onOther), -Vector3.Normalize(normal), lambda / PhysicsMath.Scale);
         return true;
     }
 
@@ -217,27 +217,30 @@ public sealed class CharacterController : Collider
     /// </summary>
     private Vector3 Depenetrate(Vector3 pos)
     {
-        var (r, half) = Size(Transform.LossyScale);
-        var inflated = SupportPrimitives.CreateCapsule(r + skinWidth, half);
-        var reach = new Vector3(r + 2f * skinWidth, half + r + 2f * skinWidth, r + 2f * skinWidth);
+        // In simulation units throughout.
+        var (r, half) = Size(Transform.LossyScale * PhysicsMath.Scale);
+        float skin = skinWidth * PhysicsMath.Scale;
+        var inflated = SupportPrimitives.CreateCapsule(r + skin, half);
+        var reach = new JVector(r + 2f * skin, half + r + 2f * skin, r + 2f * skin);
+        var at = PhysicsMath.ToSim(pos);
         for (int pass = 0; pass < MaxSlides; pass++)
         {
             nearby.Clear();
-            Body!.World.Tree.Query(nearby, new JBoundingBox(pos - reach, pos + reach));
+            Body!.World.Tree.Query(nearby, new JBoundingBox(at - reach, at + reach));
             bool moved = false;
             foreach (var proxy in nearby)
             {
                 if (!Blocks(proxy, out var other) || other.Body!.IsDynamic) continue;
                 var jb = other.Shape!.RigidBody;
-                if (!NarrowPhase.Collision(inflated, other.Shape, jb.Orientation, (JVector)((Vector3)jb.Position - pos),
-                        out _, out _, out var normal, out float depth) || depth <= 1e-4f)
+                if (!NarrowPhase.Collision(inflated, other.Shape, jb.Orientation, jb.Position - at,
+                        out _, out _, out var normal, out float depth) || depth <= 1e-4f * PhysicsMath.Scale)
                     continue;
-                pos -= (Vector3)normal * depth;
+                at -= normal * depth;
                 moved = true;
             }
             if (!moved) break;
         }
-        return pos;
+        return PhysicsMath.FromSim(at);
     }
 
     private bool Blocks(IDynamicTreeProxy proxy, out Collider other) =>

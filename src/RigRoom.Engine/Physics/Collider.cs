@@ -57,7 +57,7 @@ public abstract class Collider : Behaviour
             if (IsActiveAndEnabled) GameObject.Scene.Physics.Refresh();
             if (Shape == null) return new Bounds(Transform.Position, Vector3.Zero);
             var box = Shape.WorldBoundingBox;
-            return Bounds.FromMinMax(box.Min, box.Max);
+            return Bounds.FromMinMax(PhysicsMath.FromSim(box.Min), PhysicsMath.FromSim(box.Max));
         }
     }
 
@@ -66,8 +66,9 @@ public abstract class Collider : Behaviour
     protected override void OnDisable() => GameObject.Scene.Physics.RemoveCollider(this);
 
     /// <summary>
-    /// Makes the shape for the given world scale, centred on its own origin, with where that origin sits in the
-    /// object's unscaled local space and how it is turned.
+    /// Makes the shape in simulation units for <paramref name="scale"/> (simulation units per local unit on each axis),
+    /// centred on its own origin, with where that origin sits in the object's unscaled local space (in simulation
+    /// units) and how it is turned.
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation);
 

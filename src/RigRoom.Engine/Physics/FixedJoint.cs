@@ -21,8 +21,8 @@ public sealed class FixedJoint : Joint
     internal override void Measure(float substepDt)
     {
         if (weld == null) return;
-        // The solver reports the impulse of the last substep.
-        CurrentForce = (Vector3)weld.BallSocket.Impulse / substepDt;
-        CurrentTorque = (Vector3)weld.FixedAngle.Impulse / substepDt;
+        // The solver reports the impulse of the last substep, in its own units of length.
+        CurrentForce = PhysicsMath.FromSim(weld.BallSocket.Impulse) / substepDt;
+        CurrentTorque = (Vector3)weld.FixedAngle.Impulse / (substepDt * PhysicsMath.Scale * PhysicsMath.Scale);
     }
 }

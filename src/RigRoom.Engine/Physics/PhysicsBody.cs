@@ -71,7 +71,7 @@ internal sealed class PhysicsBody
         var pos = Owner.Position;
         var rot = Owner.Rotation;
         Body.Orientation = rot;
-        Body.Position = pos + Vector3.Transform(CenterOfMass, rot);
+        Body.Position = PhysicsMath.ToSim(pos + Vector3.Transform(CenterOfMass, rot));
         SyncedPosition = pos;
         SyncedRotation = rot;
     }
@@ -80,7 +80,7 @@ internal sealed class PhysicsBody
     public void WriteToOwner()
     {
         Quaternion rot = Body.Orientation;
-        Vector3 pos = (Vector3)Body.Position - Vector3.Transform(CenterOfMass, rot);
+        Vector3 pos = PhysicsMath.FromSim(Body.Position) - Vector3.Transform(CenterOfMass, rot);
         Owner.Rotation = rot;
         Owner.Position = pos;
         SyncedPosition = Owner.Position;

@@ -1,11 +1,24 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace RigRoom.Engine;
 
 /// <summary>Small numeric helpers shared by the physics classes.</summary>
 internal static class PhysicsMath
 {
+    /// <summary>
+    /// Simulation units per metre. The solver's fixed tolerances (a centimetre of penetration it leaves alone, two of
+    /// drift before a contact point is replaced) suit bodies about a metre across; the game's parts are a few
+    /// centimetres, and would rest that deep in a desk or tip onto an edge. Simulated this much larger, they lie flat
+    /// within half a millimetre. Everything the engine shows is in metres; only the simulation sees its own units.
+    /// </summary>
+    public const float Scale = 20f;
+
+    public static JVector ToSim(Vector3 v) => v * Scale;
+
+    public static Vector3 FromSim(JVector v) => (Vector3)v / Scale;
+
     /// <summary>Shapes thinner than this break the solver's inertia, so sizes are clamped to it.</summary>
     public const float Tiny = 1e-4f;
 

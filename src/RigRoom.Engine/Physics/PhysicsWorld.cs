@@ -15,6 +15,10 @@ namespace RigRoom.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    // Contacts are found once per simulation step: at the engine's fixed 0.02 s a part falling from the hand moves
+    // further in one step than it is thick, and lands inside the desk or on the far side of its top.
+    internal const int StepsPerFixedStep = 2;
+
     private readonly List<Collider> colliders = new();
     // Rigid bodies and controllers, parents before children; static bodies apart, as they are many and rarely move.
     private readonly List<PhysicsBody> movers = new();
@@ -29,6 +33,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private Dictionary<long, ColliderPair> triggerPairs = new();
     private Dictionary<long, ColliderPair> contactPairs = new();
+    // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming.
+    private Dictionary<long, (Vector3 V1, Vector3 V2)> approaches = new();
     private World? simulation;
     private bool structureDirty;
     private bool triggersDirty;
@@ -72,14 +78,19 @@ public sealed class PhysicsWorld : IDisposable
         {
             Refresh();
             UpdateGravity();
-            foreach (var b in movers) b.Rigidbody?.BeforeStep(dt);
             SyncTransforms();
             BuildJoints();
-            foreach (var joint in joints) joint.BeforeStep(dt);
-            foreach (var b in movers) b.VelocityBeforeStep = b.Body.Velocity;
-            Simulation.Step(dt, multiThread: false);
+            foreach (var b in movers) b.VelocityBeforeStep = PhysicsMath.FromSim(b.Body.Velocity);
+            float stepDt = dt / StepsPerFixedStep;
+            for (int i = 0; i < StepsPerFixedStep; i++)
+            {
+                // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
+                foreach (var b in movers) b.Rigidbody?.BeforeStep(stepDt);
+                foreach (var joint in joints) joint.BeforeStep(stepDt);
+                Simulation.Step(stepDt, multiThread: false);
+            }
             PullTransforms();
-            CheckJointBreaks(dt / Simulation.SubstepCount);
+            CheckJointBreaks(stepDt / Simulation.SubstepCount);
             DispatchPairEvents(FindTriggerPairs(), FindContactPairs());
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
@@ -185,6 +196,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         var body = AddBody(new PhysicsBody(this, Simulation.CreateRigidBody(), rb.Transform, rb, null));
+        // Thin parts falling onto a desk would pass through its top within one step.
+        body.Body.EnableCcd = true;
         rb.Body = body;
         body.PlaceAtOwner();
         rb.Configure();
@@ -226,7 +239,7 @@ public sealed class PhysicsWorld : IDisposable
             inertia += shapeInertia;
             unitMass += m;
         }
-        inertia = unitMass > 1e-12f ? inertia * (mass / unitMass) : JSymmetricMatrix.CreateScale(new JVector(mass / 6f));
+        inertia = unitMass > 1e-12f ? inertia * (mass / unitMass) : JSymmetricMatrix.CreateScale(new JVector(mass / 6f * PhysicsMath.Scale * PhysicsMath.Scale));
         b.Body.SetMassInertia(inertia, mass);
     }
 
@@ -238,9 +251,11 @@ public sealed class PhysicsWorld : IDisposable
         if (!RayIsUsable(origin, direction, maxDistance, out var dir)) return false;
         queryMask = layerMask;
         queryTriggers = hitTriggers;
-        if (!Tree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda)) return false;
+        if (!Tree.RayCast(PhysicsMath.ToSim(origin), dir, maxDistance * PhysicsMath.Scale, rayPre, rayPost, out var proxy, out var normal,
+                out float lambda)) return false;
         if (!Accepts(proxy, out var c)) return false;
-        hit = new RaycastHit(c, origin + dir * lambda, normal, lambda);
+        float distance = lambda / PhysicsMath.Scale;
+        hit = new RaycastHit(c, origin + dir * distance, normal, distance);
         return true;
     }
 
@@ -250,14 +265,16 @@ public sealed class PhysicsWorld : IDisposable
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         candidates.Clear();
-        Tree.Query(candidates, (JVector)origin, (JVector)dir);
+        var simOrigin = PhysicsMath.ToSim(origin);
+        Tree.Query(candidates, simOrigin, (JVector)dir);
         var hits = new List<RaycastHit>();
         foreach (var proxy in candidates)
         {
             if (!Accepts(proxy, out var c)) continue;
-            if (!c.Shape!.RayCast(origin, dir, out var normal, out float lambda)) continue;
-            if (lambda > maxDistance || (lambda <= 0f && normal == JVector.Zero)) continue;
-            hits.Add(new RaycastHit(c, origin + dir * lambda, normal, lambda));
+            if (!c.Shape!.RayCast(simOrigin, dir, out var normal, out float lambda)) continue;
+            float distance = lambda / PhysicsMath.Scale;
+            if (distance > maxDistance || (lambda <= 0f && normal == JVector.Zero)) continue;
+            hits.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
         }
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();
@@ -275,14 +292,16 @@ public sealed class PhysicsWorld : IDisposable
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         candidates.Clear();
-        Tree.Query(candidates, new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius)));
-        var sphere = SupportPrimitives.CreateSphere(radius);
+        var simCenter = PhysicsMath.ToSim(center);
+        float simRadius = radius * PhysicsMath.Scale;
+        Tree.Query(candidates, new JBoundingBox(simCenter - new JVector(simRadius), simCenter + new JVector(simRadius)));
+        var sphere = SupportPrimitives.CreateSphere(simRadius);
         var found = new SortedSet<Collider>(Comparer<Collider>.Create((x, y) => x.Id.CompareTo(y.Id)));
         foreach (var proxy in candidates)
         {
             if (!Accepts(proxy, out var c)) continue;
             var jb = c.Shape!.RigidBody;
-            if (NarrowPhase.Overlap(sphere, c.Shape, JQuaternion.Identity, jb.Orientation, center, jb.Position)) found.Add(c);
+            if (NarrowPhase.Overlap(sphere, c.Shape, JQuaternion.Identity, jb.Orientation, simCenter, jb.Position)) found.Add(c);
         }
         return found.ToArray();
     }
@@ -291,19 +310,19 @@ public sealed class PhysicsWorld : IDisposable
     internal Vector3 ClosestPointOnBody(PhysicsBody b, Vector3 point)
     {
         Refresh();
-        Vector3 best = b.Body.Position;
+        Vector3 best = PhysicsMath.FromSim(b.Body.Position);
         float bestDistance = float.PositiveInfinity;
         var probe = SupportPrimitives.CreatePoint();
         foreach (var c in b.Colliders)
         {
             if (c.IsTrigger || c.Shape == null) continue;
-            if (!NarrowPhase.Distance(probe, c.Shape, JQuaternion.Identity, b.Body.Orientation, point, b.Body.Position,
+            if (!NarrowPhase.Distance(probe, c.Shape, JQuaternion.Identity, b.Body.Orientation, PhysicsMath.ToSim(point), b.Body.Position,
                     out _, out var onShape, out _, out float distance))
                 return point;
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                best = onShape;
+                best = PhysicsMath.FromSim(onShape);
             }
         }
         return best;
@@ -331,7 +350,7 @@ public sealed class PhysicsWorld : IDisposable
         builtLayerVersion = Physics.LayerMatrixVersion;
         // The regular solver takes contacts in the order of a hash set whose seed changes with every process, so a
         // replayed session would drift apart; the deterministic one sorts them by island and shape first.
-        var w = new World { Gravity = Physics.Gravity, SolveMode = SolveMode.Deterministic };
+        var w = new World { Gravity = PhysicsMath.ToSim(Physics.Gravity), SolveMode = SolveMode.Deterministic };
         w.BroadPhaseFilter = new BodyPairFilter(this);
         return w;
     }
@@ -341,6 +360,9 @@ public sealed class PhysicsWorld : IDisposable
         // Matching the usual feel of desk objects: a little grip, no bounce.
         b.Body.Friction = 0.6f;
         b.Body.Restitution = 0f;
+        // Bodies fall asleep below the same speed in metres per second as the simulation's default.
+        var (angular, linear) = b.Body.DeactivationThreshold;
+        b.Body.DeactivationThreshold = (angular, linear * PhysicsMath.Scale);
         (b.SoleCollider is null or CharacterController ? movers : statics).Add(b);
         return b;
     }
@@ -420,16 +442,16 @@ public sealed class PhysicsWorld : IDisposable
         {
             var t = c.Transform;
             var scale = t.LossyScale;
-            var inner = c.CreateShape(scale, out var localCenter, out var localRotation);
+            var inner = c.CreateShape(scale * PhysicsMath.Scale, out var localCenter, out var localRotation);
             c.BuiltPosition = Vector3.Transform(t.Position - ownerPos, inverse);
             c.BuiltRotation = Quaternion.Normalize(inverse * t.Rotation);
             c.BuiltScale = scale;
-            var offset = c.BuiltPosition + Vector3.Transform(localCenter, c.BuiltRotation);
+            var offset = c.BuiltPosition * PhysicsMath.Scale + Vector3.Transform(localCenter, c.BuiltRotation);
             shapes.Add(new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.BuiltRotation * localRotation)));
         }
         var com = b.Rigidbody == null ? Vector3.Zero : b.Rigidbody.CustomCenterOfMass ?? MassCentre(b.Colliders, shapes);
         if (com != Vector3.Zero)
-            foreach (var s in shapes) s.Translation -= com;
+            foreach (var s in shapes) s.Translation -= PhysicsMath.ToSim(com);
         b.CenterOfMass = com;
         if (shapes.Count > 0) b.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < shapes.Count; i++)
@@ -447,6 +469,7 @@ public sealed class PhysicsWorld : IDisposable
         triggersDirty = true;
     }
 
+    /// <summary>In metres, from shapes in simulation units.</summary>
     private static Vector3 MassCentre(List<Collider> owners, List<TransformedShape> shapes)
     {
         Vector3 sum = Vector3.Zero;
@@ -458,15 +481,16 @@ public sealed class PhysicsWorld : IDisposable
             sum += (Vector3)com * m;
             total += m;
         }
-        return total > 1e-12f ? sum / total : Vector3.Zero;
+        return total > 1e-12f ? sum / total / PhysicsMath.Scale : Vector3.Zero;
     }
 
     // ---- step phases ----
 
     private void UpdateGravity()
     {
-        if (Simulation.Gravity == (JVector)Physics.Gravity) return;
-        Simulation.Gravity = Physics.Gravity;
+        var gravity = PhysicsMath.ToSim(Physics.Gravity);
+        if (Simulation.Gravity == gravity) return;
+        Simulation.Gravity = gravity;
         foreach (var b in movers)
             if (b.IsDynamic) b.Body.SetActivationState(true);
     }
@@ -629,6 +653,7 @@ public sealed class PhysicsWorld : IDisposable
     private Dictionary<long, ColliderPair> FindContactPairs()
     {
         var now = new Dictionary<long, ColliderPair>();
+        var approachesNow = new Dictionary<long, (Vector3 V1, Vector3 V2)>();
         var contacts = Simulation.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -636,6 +661,12 @@ public sealed class PhysicsWorld : IDisposable
             if (cd.UsageMask == 0) continue;
             if (!shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !shapeOwners.TryGetValue(cd.Key.Key2, out var c2)) continue;
             long key = ColliderPair.KeyOf(c1, c2);
+            // A fast body is stopped short by a contact the sweep found ahead of it and touches a step later, slowed
+            // down: the impact speed is the one it came with.
+            if (!approachesNow.ContainsKey(key))
+                approachesNow[key] = approaches.TryGetValue(key, out var seen) ? seen : (c1.Body!.VelocityBeforeStep, c2.Body!.VelocityBeforeStep);
+            // Only live points count: a pair seen coming, or whose points just broke, is not touching.
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (now.ContainsKey(key)) continue;
             if (contactPairs.TryGetValue(key, out var known))
             {
@@ -646,13 +677,12 @@ public sealed class PhysicsWorld : IDisposable
             // The solver's normal points from the first body toward the second.
             var points1 = new List<ContactPoint>(4);
             var points2 = new List<ContactPoint>(4);
-            Vector3 origin1 = cd.Body1.Data.Position;
+            JVector origin1 = cd.Body1.Data.Position;
             AddPoint(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0);
             AddPoint(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1);
             AddPoint(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2);
             AddPoint(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3);
-            var v1 = c1.Body!.VelocityBeforeStep;
-            var v2 = c2.Body!.VelocityBeforeStep;
+            var (v1, v2) = approachesNow[key];
             var for1 = new Collision(c2, v2 - v1, points1.ToArray());
             var for2 = new Collision(c1, v1 - v2, points2.ToArray());
             (pair.CollisionForA, pair.CollisionForB) = pair.A == c1 ? (for1, for2) : (for2, for1);
@@ -661,12 +691,13 @@ public sealed class PhysicsWorld : IDisposable
             void AddPoint(ref ContactData.Contact contact, uint used)
             {
                 if (used == 0) return;
-                var p = origin1 + (Vector3)contact.RelativePosition1;
+                var p = PhysicsMath.FromSim(origin1 + contact.RelativePosition1);
                 Vector3 n = contact.Normal;
                 points1.Add(new ContactPoint(p, -n, c1, c2));
                 points2.Add(new ContactPoint(p, n, c2, c1));
             }
         }
+        approaches = approachesNow;
         return now;
     }
 

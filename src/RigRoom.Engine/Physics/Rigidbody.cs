@@ -97,14 +97,14 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Body.Velocity : velocity;
+        get => Body != null ? PhysicsMath.FromSim(Body.Body.Velocity) : velocity;
         set
         {
             if (!Accept(value, "velocity")) return;
             if (Body == null) velocity = value;
             else
             {
-                Body.Body.Velocity = value;
+                Body.Body.Velocity = PhysicsMath.ToSim(value);
                 WakeUp();
             }
         }
@@ -291,7 +291,7 @@ public sealed class Rigidbody : Behaviour
         jb.AllowedMotion = AllowedMotion(constraints);
         if (!isKinematic)
         {
-            jb.Velocity = velocity;
+            jb.Velocity = PhysicsMath.ToSim(velocity);
             jb.AngularVelocity = angularVelocity;
         }
     }
@@ -300,7 +300,7 @@ public sealed class Rigidbody : Behaviour
     internal void KeepState()
     {
         if (Body == null) return;
-        velocity = Body.Body.Velocity;
+        velocity = PhysicsMath.FromSim(Body.Body.Velocity);
         angularVelocity = Body.Body.AngularVelocity;
     }
 
@@ -313,11 +313,10 @@ public sealed class Rigidbody : Behaviour
             if (HasPendingMove) AimKinematicMove(jb, dt);
             return;
         }
-        // Forces act over this very step (the simulation's own accumulator would wait a step).
-        if (pendingForce != Vector3.Zero) jb.ApplyImpulse(pendingForce * dt);
+        // Forces act over this very step (the simulation's own accumulator would wait a step), until it is over.
+        if (pendingForce != Vector3.Zero) jb.ApplyImpulse(PhysicsMath.ToSim(pendingForce * dt));
         if (pendingTorque != Vector3.Zero) ChangeAngularVelocity(pendingTorque * dt, throughInertia: true);
         if (pendingAngularAcceleration != Vector3.Zero) ChangeAngularVelocity(pendingAngularAcceleration * dt, throughInertia: false);
-        pendingForce = pendingTorque = pendingAngularAcceleration = Vector3.Zero;
     }
 
     /// <summary>Lands a kinematic move exactly on its target and stops there.</summary>
@@ -333,21 +332,25 @@ public sealed class Rigidbody : Behaviour
         StopBody();
     }
 
-    internal void AfterStep() => wakeRequested = false;
+    internal void AfterStep()
+    {
+        pendingForce = pendingTorque = pendingAngularAcceleration = Vector3.Zero;
+        wakeRequested = false;
+    }
 
     private void AimKinematicMove(Jitter2.Dynamics.RigidBody jb, float dt)
     {
         var rot = moveRotation ?? Transform.Rotation;
         var pos = movePosition ?? Transform.Position;
         var centre = pos + Vector3.Transform(Body!.CenterOfMass, rot);
-        jb.Velocity = (centre - (Vector3)jb.Position) / dt;
+        jb.Velocity = (PhysicsMath.ToSim(centre) - jb.Position) * (1f / dt);
         jb.AngularVelocity = PhysicsMath.AngularVelocity(jb.Orientation, rot, dt);
     }
 
     private void ChangeVelocity(Vector3 change)
     {
         if (Body == null) velocity += change;
-        else Body.Body.ApplyImpulse(change * mass);
+        else Body.Body.ApplyImpulse(PhysicsMath.ToSim(change * mass));
     }
 
     private void ChangeAngularVelocity(Vector3 change, bool throughInertia)
@@ -359,7 +362,10 @@ public sealed class Rigidbody : Behaviour
             return;
         }
         var jb = Body.Body;
-        var delta = throughInertia ? JVector.Transform(change, jb.Data.InverseInertiaWorld) : (JVector)change;
+        // The simulation's inertia is in its own units, the square of a metre's.
+        var delta = throughInertia
+            ? JVector.Transform(change * (PhysicsMath.Scale * PhysicsMath.Scale), jb.Data.InverseInertiaWorld)
+            : (JVector)change;
         jb.AngularVelocity += delta;
     }
 

@@ -106,16 +106,16 @@ public sealed class SpringJoint : Joint
         float closing = Vector3.Dot(PointVelocity(b, target) - PointVelocity(a, from), dir);
         var force = dir * (spring * stretch + damper * closing);
         CurrentForce = force;
-        a.ApplyImpulse(force * dt, from, wakeup: !a.IsActive);
+        a.ApplyImpulse(PhysicsMath.ToSim(force * dt), PhysicsMath.ToSim(from), wakeup: !a.IsActive);
         // A sleeping far end would keep the push without moving; it wakes when something touches it.
-        if (b != null && b.IsActive) b.ApplyImpulse(-force * dt, target, wakeup: false);
+        if (b != null && b.IsActive) b.ApplyImpulse(PhysicsMath.ToSim(-force * dt), PhysicsMath.ToSim(target), wakeup: false);
     }
 
     private Vector3 ConnectedPoint() =>
         ConnectedBody != null ? ConnectedBody.Transform.TransformPoint(connectedAnchor) : connectedAnchor;
 
     private static Vector3 PointVelocity(JBody? body, Vector3 point) =>
-        body == null ? Vector3.Zero : (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, point - (Vector3)body.Position);
+        body == null ? Vector3.Zero : PhysicsMath.FromSim(body.Velocity) + Vector3.Cross(body.AngularVelocity, point - PhysicsMath.FromSim(body.Position));
 
     private void Set(ref float field, float value, string what)
     {
