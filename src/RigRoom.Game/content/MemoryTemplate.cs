@@ -24,10 +24,8 @@ public static class MemoryTemplate
 
     public static GameObject Build()
     {
-        // The body is thicker than the stick: resting contacts sink a few millimetres, and a stick lying on a desk
-        // should not vanish into it. Neighbouring slots are still far enough apart.
         var ram = PartRoot.Create<Hardware>("Memory", Tag, "DDR4 {Memory} 3200 MHz", Match, 0.03f,
-            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, 0.008f));
+            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, 0.004f));
         ram.capacity = 8;
         ram.score = 3200;
         var t = ram.Transform;

@@ -17,7 +17,6 @@ public static class ProcessorTemplate
     public const float Height = 0.0055f;
 
     private const float Side = 0.04f;
-    private const float Sink = 0.003f;
 
     private static readonly Lazy<Mesh> Pins = new(() => ModelKit.Boxes("Processor Pins", PinGrid()));
     private static readonly Lazy<Mesh> Pads = new(() => ModelKit.Boxes("Processor Pads", EdgePads()));
@@ -26,10 +25,8 @@ public static class ProcessorTemplate
 
     public static GameObject Build()
     {
-        // The body reaches a little below the pins: resting contacts sink a few millimetres, and a chip this thin
-        // would otherwise disappear into the desk it lies on.
         var cpu = PartRoot.Create<Hardware>("Processor", Tag, "Quad-core {Processor} 3.6 GHz", Match, 0.05f,
-            new Vector3(0, (Height - Sink) / 2, 0), new Vector3(Side, Height + Sink, Side));
+            new Vector3(0, Height / 2, 0), new Vector3(Side, Height, Side));
         cpu.score = 1000;
         var t = cpu.Transform;
         ModelKit.Piece(t, "Pins", Pins.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
