@@ -11,8 +11,8 @@ namespace RigRoom.Desktop;
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
-    /// <summary>Metres around the camera that the sun's shadow map covers.</summary>
-    private const float ShadowRadius = 9f;
+    /// <summary>Metres in front of the camera that surfaces still receive the sun's shadows.</summary>
+    private const float ShadowDistance = 8f;
 
     private static readonly Engine.Material FallbackMaterial = new(new Engine.Color(0.8f, 0.8f, 0.8f), "Default");
 
@@ -24,7 +24,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly PointLightPicker lightPicker = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
-    private readonly List<(RlMesh Mesh, Matrix4x4 World)> casters = new();
+    private readonly List<ShadowCaster> casters = new();
 
     public DesktopRenderer()
     {
@@ -61,9 +61,8 @@ internal sealed class DesktopRenderer : IDisposable
             sunDirection = sun.Transform.Forward;
             if (sun.Shadows && shadows.IsValid && sunColor != Vector3.Zero)
             {
-                var focus = camera.Transform.Position + camera.Transform.Forward * (ShadowRadius * 0.5f);
-                shadows.Render(sunDirection, focus, ShadowRadius, casters);
-                lightSpace = shadows.LightSpace;
+                var (center, radius) = ViewBall(camera);
+                if (shadows.Render(sunDirection, center, radius, casters)) lightSpace = shadows.LightSpace;
             }
         }
 
@@ -78,7 +77,7 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
             Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
         lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
-        lit.SetShadow(lightSpace, shadows.Texture);
+        lit.SetShadow(lightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
 
         foreach (var item in opaque) Draw(item);
         // Screens before glass, so a pane in front of a monitor still shows over its picture.
@@ -129,7 +128,7 @@ internal sealed class DesktopRenderer : IDisposable
             var gl = Matrix4x4.Transpose(world);
             if (renderer.CastShadows)
                 foreach (var part in parts)
-                    if (part.VertexCount > 0) casters.Add((part, gl));
+                    if (part.VertexCount > 0) casters.Add(new ShadowCaster(part, gl, center, radius));
             if (!InView(Vector3.Transform(center - eye, toCamera), radius, tanHalf, tanHalfWide, camera.FarClipPlane)) continue;
 
             var materials = renderer.SharedMaterials;
@@ -143,6 +142,18 @@ internal sealed class DesktopRenderer : IDisposable
                 else opaque.Add(item);
             }
         }
+    }
+
+    /// <summary>The smallest ball round the part of the view that receives shadows (the eye to the shadow distance).</summary>
+    private static (Vector3 Center, float Radius) ViewBall(Engine.Camera camera)
+    {
+        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float distance = MathF.Min(ShadowDistance, camera.FarClipPlane);
+        // How far the far corners lie off the view's axis, and the point on the axis as far from them as from the eye.
+        float corner = distance * tanHalf * MathF.Sqrt(1f + camera.Aspect * camera.Aspect);
+        float along = MathF.Min(distance, (distance * distance + corner * corner) / (2f * distance));
+        float radius = MathF.Max(along, MathF.Sqrt((distance - along) * (distance - along) + corner * corner));
+        return (camera.Transform.Position + camera.Transform.Forward * along, radius);
     }
 
     /// <summary>Whether a ball (centre in camera space) touches the view.</summary>

@@ -20,20 +20,17 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightViewProj;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragLightSpace;
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragLightSpace = lightViewProj * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,7 +41,6 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragLightSpace;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
@@ -53,7 +49,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int shadowsOn;
-        uniform float shadowTexel;
+        uniform mat4 lightViewProj;
+        // x: map size in texels, y: metres a texel covers, z: metres from the map's near plane to its far one.
+        uniform vec3 shadowScale;
         uniform int pointCount;
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
@@ -65,15 +63,31 @@ internal sealed class LitShader : IDisposable
         uniform vec4 fog;
         out vec4 finalColor;
 
-        float sunShadow(vec3 n, vec3 l) {
+        // Share of the sun that reaches this point. The lookup steps off the surface along its normal, further
+        // the more the light grazes it, so a surface never shades itself in stripes; a 4 x 4 texel block weighted
+        // by where the point falls between texels gives a soft edge that does not crawl.
+        float sunShadow(vec3 n, float nl) {
             if (shadowsOn == 0) return 1.0;
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            float slope = sqrt(1.0 - nl * nl);
+            vec3 offset = n * shadowScale.y * (0.6 + 1.6 * slope);
+            vec4 ls = lightViewProj * vec4(fragPosition + offset, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
+            // Past the far plane is behind every caster; the bias is a fraction of a texel in depth.
+            float z = min(p.z, 1.0) - shadowScale.y * 0.5 / shadowScale.z;
+            vec2 st = p.xy * shadowScale.x - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
+            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
+            ivec2 first = ivec2(cell) - 1;
+            int last = int(shadowScale.x) - 1;
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++) {
+                    ivec2 at = clamp(first + ivec2(x, y), ivec2(0), ivec2(last));
+                    lit += z > texelFetch(shadowMap, at, 0).r ? 0.0 : wx[x] * wy[y];
+                }
             return lit / 9.0;
         }
 
@@ -91,7 +105,7 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-sunDirection);
             float d = max(dot(n, l), 0.0);
             if (d > 0.0) {
-                float s = sunShadow(n, l);
+                float s = sunShadow(n, d);
                 diffuse += sunColor * d * s;
                 specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
             }
@@ -119,7 +133,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowsOn, shadowTexel, shadowMapLoc;
+    private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowsOn, shadowScale, shadowMapLoc;
     private readonly int pointCount, pointPosition, pointColor, pointRange;
     private readonly int emission, viewPosition, smoothness, unlit, fog, uvTransform, lightViewProj;
     private readonly Vector3[] positions = new Vector3[MaxPointLights];
@@ -135,7 +149,7 @@ internal sealed class LitShader : IDisposable
         sunDirection = L("sunDirection");
         sunColor = L("sunColor");
         shadowsOn = L("shadowsOn");
-        shadowTexel = L("shadowTexel");
+        shadowScale = L("shadowScale");
         shadowMapLoc = L("shadowMap");
         pointCount = L("pointCount");
         pointPosition = L("pointPosition");
@@ -169,8 +183,11 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fog, fogValue, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The sun's light space matrix (raylib convention) and shadow depth picture, or no shadow.</summary>
-    public unsafe void SetShadow(Matrix4x4? lightSpace, Raylib_cs.Texture2D depth)
+    /// <summary>
+    /// The sun's light space matrix (raylib convention) and shadow depth picture with the metres one texel covers
+    /// and the map's depth in metres, or no shadow.
+    /// </summary>
+    public unsafe void SetShadow(Matrix4x4? lightSpace, Raylib_cs.Texture2D depth, float texelSize, float depthRange)
     {
         Raylib.SetShaderValue(Shader, shadowsOn, lightSpace.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         // DrawMesh binds material map 1 to texture unit 1 and points this sampler at it.
@@ -178,7 +195,8 @@ internal sealed class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
         if (!lightSpace.HasValue) return;
         Raylib.SetShaderValueMatrix(Shader, lightViewProj, lightSpace.Value);
-        Raylib.SetShaderValue(Shader, shadowTexel, 1f / depth.Width, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowScale, new Vector3(depth.Width, texelSize, Math.Max(1e-3f, depthRange)),
+            ShaderUniformDataType.Vec3);
     }
 
     public void SetPointLights(IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> lights)

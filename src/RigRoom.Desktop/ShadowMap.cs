@@ -1,16 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// Depth from the directional light over the area around the camera, for the lit shader's sun shadows. Depth is
+/// Depth from the directional light for the lit shader's sun shadows, fitted to the casters that can throw a shadow
+/// into the camera's view, so a desk scene gets millimetre texels rather than the whole room's worth. Depth is
 /// written into a float colour texture, which every GL 3.3 driver can sample, rather than a depth attachment.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Size = 2048;
+
+    /// <summary>The map never covers less than this across, so a lone small caster keeps soft edges.</summary>
+    private const float MinHalfExtent = 0.75f;
 
     private const string VertexSource = """
         #version 330
@@ -29,6 +32,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint colorTexture;
     private readonly uint depthBuffer;
     private readonly Shader depthShader;
+    private readonly List<int> chosen = new();
     private Raylib_cs.Material depthMaterial;
 
     public unsafe ShadowMap()
@@ -61,37 +65,78 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World to light clip space, in raylib's matrix convention (for the lit shader).</summary>
     public Matrix4x4 LightSpace { get; private set; }
 
-    /// <summary>Renders the casters' depth as seen along <paramref name="direction"/>, covering a ball round the focus.</summary>
-    public void Render(Vector3 direction, Vector3 focus, float radius, IEnumerable<(RlMesh Mesh, Matrix4x4 World)> casters)
+    /// <summary>Metres one shadow texel covers, which sets how far the lit shader's lookups step off a surface.</summary>
+    public float TexelSize { get; private set; }
+
+    /// <summary>Metres from the map's near plane to its far plane along the light.</summary>
+    public float DepthRange { get; private set; }
+
+    /// <summary>
+    /// Renders the depth of the casters that can shade the ball round <paramref name="viewCenter"/> as seen along
+    /// <paramref name="direction"/>; false when none can, and the map is left as it was.
+    /// </summary>
+    public bool Render(Vector3 direction, Vector3 viewCenter, float viewRadius, IReadOnlyList<ShadowCaster> casters)
     {
         direction = Vector3.Normalize(direction);
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        // Snap the focus to whole shadow texels so the shadow edges stay still while the camera moves.
-        var view0 = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
-        var inLight = Vector3.Transform(focus, view0);
-        float texel = radius * 2f / Size;
-        inLight.X = MathF.Round(inLight.X / texel) * texel;
-        inLight.Y = MathF.Round(inLight.Y / texel) * texel;
-        Matrix4x4.Invert(view0, out var fromLight);
-        focus = Vector3.Transform(inLight, fromLight);
+        // Light space: x and y across the beam, -z along it.
+        var toLight = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
+        var view = Vector3.Transform(viewCenter, toLight);
 
-        float depth = radius * 4f;
-        var eye = focus - direction * depth * 0.5f;
-        var view = Raymath.MatrixLookAt(eye, focus, up);
-        var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.05, depth);
-        LightSpace = Raymath.MatrixMultiply(view, projection);
+        // A caster matters when its shadow column crosses the view's ball; the column runs along the light, so
+        // only the two sideways axes decide, and only casters nearer the light than the ball's far side.
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        chosen.Clear();
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var c = Vector3.Transform(casters[i].Center, toLight);
+            float r = casters[i].Radius;
+            if (new Vector2(c.X - view.X, c.Y - view.Y).Length() > viewRadius + r) continue;
+            if (-c.Z - r > -view.Z + viewRadius) continue;
+            chosen.Add(i);
+            min = Vector3.Min(min, c - new Vector3(r));
+            max = Vector3.Max(max, c + new Vector3(r));
+        }
+        if (chosen.Count == 0) return false;
+
+        // Across the beam: the casters' box cut down to the view's ball, as a square.
+        float x0 = MathF.Max(min.X, view.X - viewRadius), x1 = MathF.Min(max.X, view.X + viewRadius);
+        float y0 = MathF.Max(min.Y, view.Y - viewRadius), y1 = MathF.Min(max.Y, view.Y + viewRadius);
+        float half = MathF.Max(MinHalfExtent, MathF.Max(x1 - x0, y1 - y0) * 0.5f);
+        // Sizes in steps of a fifth of an octave and a centre on whole texels keep the edges still while the
+        // camera turns and parts move.
+        half = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(half) * 5f) / 5f);
+        float texel = half * 2f / Size;
+        float cx = MathF.Round((x0 + x1) * 0.5f / texel) * texel;
+        float cy = MathF.Round((y0 + y1) * 0.5f / texel) * texel;
+        // Along the beam: from the nearest caster to the far side of the view; anything beyond compares as the
+        // far plane, behind every caster.
+        float near = -max.Z - 0.05f;
+        float far = MathF.Min(-min.Z, -view.Z + viewRadius) + 0.05f;
+        far = MathF.Max(far, near + 0.1f);
+
+        Matrix4x4.Invert(toLight, out var fromLight);
+        var eye = Vector3.Transform(new Vector3(cx, cy, -near), fromLight);
+        var lookAt = Raymath.MatrixLookAt(eye, eye + direction, up);
+        var projection = Raymath.MatrixOrtho(-half, half, -half, half, 0.0, far - near);
+        LightSpace = Raymath.MatrixMultiply(lookAt, projection);
+        TexelSize = texel;
+        DepthRange = far - near;
 
         Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = Texture });
         Rlgl.ClearColor(255, 255, 255, 255);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixModelView(lookAt);
         Rlgl.EnableDepthTest();
-        // Back faces into the map: the lit front faces then sit in front of what they compare against.
-        Rlgl.SetCullFace(0);
-        foreach (var (mesh, world) in casters) Raylib.DrawMesh(mesh, depthMaterial, world);
-        Rlgl.SetCullFace(1);
+        // Both sides go in, so flat pieces (a fan's blades, a single plane) cast too; the lit shader's offsets
+        // keep a surface from shading itself.
+        Rlgl.DisableBackfaceCulling();
+        foreach (int i in chosen) Raylib.DrawMesh(casters[i].Mesh, depthMaterial, casters[i].World);
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        return true;
     }
 
     public void Dispose()

@@ -66,10 +66,10 @@ public static class SmallRoomScene
         Solid("Left Wall", Wall, new Vector3(-RoomHalf - 0.05f, RoomHeight / 2, 0), new Vector3(0.1f, RoomHeight, RoomHalf * 2));
         Solid("Right Wall", Wall, new Vector3(RoomHalf + 0.05f, RoomHeight / 2, 0), new Vector3(0.1f, RoomHeight, RoomHalf * 2));
         var trim = new GameObject("Skirting").Transform;
-        ModelKit.Box(trim, "Far", Skirting, new Vector3(0, 0.05f, -RoomHalf + 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f));
-        ModelKit.Box(trim, "Near", Skirting, new Vector3(0, 0.05f, RoomHalf - 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f));
-        ModelKit.Box(trim, "Left", Skirting, new Vector3(-RoomHalf + 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
-        ModelKit.Box(trim, "Right", Skirting, new Vector3(RoomHalf - 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2));
+        Shell(ModelKit.Box(trim, "Far", Skirting, new Vector3(0, 0.05f, -RoomHalf + 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f)));
+        Shell(ModelKit.Box(trim, "Near", Skirting, new Vector3(0, 0.05f, RoomHalf - 0.01f), new Vector3(RoomHalf * 2, 0.1f, 0.02f)));
+        Shell(ModelKit.Box(trim, "Left", Skirting, new Vector3(-RoomHalf + 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2)));
+        Shell(ModelKit.Box(trim, "Right", Skirting, new Vector3(RoomHalf - 0.01f, 0.05f, 0), new Vector3(0.02f, 0.1f, RoomHalf * 2)));
 
         var poster = new GameObject("Poster").Transform;
         var at = new Vector3(-0.64f, 1.36f, -RoomHalf + 0.012f);
@@ -82,21 +82,23 @@ public static class SmallRoomScene
     {
         var lamp = new GameObject("Ceiling Lamp");
         lamp.Transform.Position = new Vector3(0, RoomHeight, -0.8f);
-        ModelKit.Cylinder(lamp.Transform, "Shade", DeskFrame, new Vector3(0, -0.03f, 0), 0.22f, 0.06f);
-        ModelKit.Cylinder(lamp.Transform, "Diffuser", LampGlow, new Vector3(0, -0.061f, 0), 0.2f, 0.002f).GetComponent<MeshRenderer>()!.CastShadows = false;
+        Shell(ModelKit.Cylinder(lamp.Transform, "Shade", DeskFrame, new Vector3(0, -0.03f, 0), 0.22f, 0.06f));
+        Shell(ModelKit.Cylinder(lamp.Transform, "Diffuser", LampGlow, new Vector3(0, -0.061f, 0), 0.2f, 0.002f));
         var bulb = ModelKit.Node(lamp.Transform, "Light", new Vector3(0, -0.15f, 0)).AddComponent<Light>();
         bulb.Type = LightType.Point;
         bulb.Color = new Color(1f, 0.94f, 0.85f);
         bulb.Intensity = 1.4f;
         bulb.Range = 6f;
 
-        // Soft daylight from behind the player, the one light that casts shadows.
+        // Soft daylight from high on the left, the one light that casts shadows: it falls into the case's open side
+        // and lays each part's shadow on the desk beside it. It comes in as if through a window above, so the
+        // shell and its fixtures let it pass.
         var sun = new GameObject("Daylight").AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = new Color(0.9f, 0.93f, 1f);
         sun.Intensity = 0.55f;
         sun.Shadows = true;
-        sun.Transform.LookAt(new Vector3(-0.3f, -1f, -0.8f));
+        sun.Transform.LookAt(new Vector3(0.55f, -1f, -0.6f));
     }
 
     private static void BuildDesk()
@@ -179,11 +181,21 @@ public static class SmallRoomScene
             : Place(path, name, at.Position, at.Rotation);
     }
 
-    /// <summary>A static box the player and the parts bump into.</summary>
+    /// <summary>A static box of the room's shell that the player and the parts bump into.</summary>
     private static void Solid(string name, Material material, Vector3 centre, Vector3 size)
     {
-        var go = ModelKit.Box(new GameObject(name).Transform, "Surface", material, centre, size);
+        var go = Shell(ModelKit.Box(new GameObject(name).Transform, "Surface", material, centre, size));
         ModelKit.Collider(go.Transform.Parent!.GameObject, centre, size);
+    }
+
+    /// <summary>
+    /// A piece of the room that casts no shadow: the closed shell would otherwise block the daylight entirely, and
+    /// leaving it out keeps the shadow map on the desk, where the detail is.
+    /// </summary>
+    private static GameObject Shell(GameObject piece)
+    {
+        piece.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return piece;
     }
 
     private static Material LampMaterial()
