@@ -50,6 +50,9 @@ public sealed class Scene
     /// </summary>
     internal int NextRandomSeed() => ++randomSeeds;
 
+    /// <summary>A random source for a behaviour of this scene, seeded so that a replayed session draws the same numbers.</summary>
+    public Random NewRandom() => new(NextRandomSeed());
+
     internal void NotifyLayerChanged(GameObject o) => Physics.OnLayerChanged(o);
 
     internal void NotifyHierarchyChanged(Transform t) => Physics.OnHierarchyChanged(t);

@@ -10,6 +10,7 @@ public sealed class TextAnimation : Behaviour
 
     private Text? text;
     private string oldText = "";
+    private Random? random;
 
     protected override void Awake()
     {
@@ -47,7 +48,8 @@ public sealed class TextAnimation : Behaviour
     {
         string full = oldText;
         text!.Content = "";
-        float delay = 0.03f + (float)Random.Shared.NextDouble() * 0.03f;
+        random ??= GameObject.Scene.NewRandom();
+        float delay = 0.03f + (float)random.NextDouble() * 0.03f;
         foreach (char c in full)
         {
             yield return Yield.Seconds(delay);

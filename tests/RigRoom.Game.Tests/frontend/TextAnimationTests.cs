@@ -98,4 +98,27 @@ public sealed class TextAnimationTests : IDisposable
         host.Advance(0.37f);
         Assert.Equal("Привет", text.Content);
     }
+
+    [Fact]
+    public void AReplayedSceneTypesAtTheSamePace()
+    {
+        int FramesToType()
+        {
+            host.LoadScene(() =>
+            {
+                text = new GameObject("Title").AddComponent<Text>();
+                text.Content = "A longer line to type";
+                typing = text.GameObject.AddComponent<TextAnimation>();
+            });
+            int frames = 0;
+            while (text.Content.Length < 21 && frames < 1000)
+            {
+                host.Step();
+                frames++;
+            }
+            return frames;
+        }
+
+        Assert.Equal(FramesToType(), FramesToType());
+    }
 }
