@@ -13,12 +13,25 @@ internal sealed class CanvasRenderer : IDisposable
     private const int MaxPictureSide = 4096;
     private const int RadialSteps = 72;
 
+    // Seen close, a world canvas's picture grows to about this many pixels for each window pixel it covers (up to
+    // twice its own density), so a screen filling the view is not a stretched picture. Seen from afar it stays at
+    // its own density: a smaller picture blurs more than filtering the full one down.
+    private const float Supersample = 1.25f;
+    private const float MinDetail = 1f, MaxDetail = 2f;
+
+    // The picture keeps its size until the wanted detail moves this far, so a turning camera does not remake it.
+    private const float DetailSlack = 1.25f;
+
+    // Mipmap level bias for world canvas pictures, in hundredths of a level.
+    private const int SharpenBy = -50;
+
     // Colour blends as usual; alpha adds up, so a picture's see-through parts stay see-through when shown in 3D.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly FontLibrary fonts;
     private readonly GpuTextureCache textures;
     private readonly Dictionary<Canvas, (RenderTexture2D Target, int LastFrame)> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, float> details = new(ReferenceEqualityComparer.Instance);
     private readonly List<(DrawList List, RenderTexture2D Target)> worldThisFrame = new();
     private int frame;
 
@@ -33,10 +46,11 @@ internal sealed class CanvasRenderer : IDisposable
     {
         frame++;
         worldThisFrame.Clear();
+        var camera = Engine.Camera.Main;
         foreach (var canvas in Canvas.Visible(scene))
         {
             if (canvas.RenderMode != CanvasRenderMode.World) continue;
-            var list = canvas.BuildDrawList();
+            var list = canvas.BuildDrawList(Detail(canvas, camera));
             int w = Math.Clamp((int)MathF.Ceiling(list.PixelSize.X), 1, MaxPictureSide);
             int h = Math.Clamp((int)MathF.Ceiling(list.PixelSize.Y), 1, MaxPictureSide);
             var target = Picture(canvas, w, h);
@@ -48,16 +62,20 @@ internal sealed class CanvasRenderer : IDisposable
             DrawCommands(list, h);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            // Mipmaps keep small text on a distant screen from shimmering.
+            // Mipmaps keep small text on a distant screen from shimmering; anisotropic filtering keeps a screen seen
+            // at a slant from blurring along its short side, and a half-level bias keeps captions legible.
             var texture = target.Texture;
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Anisotropic8X);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharpenBy);
             worldThisFrame.Add((list, target));
         }
         foreach (var (canvas, entry) in pictures.Where(p => frame - p.Value.LastFrame > 120).ToList())
         {
             Raylib.UnloadRenderTexture(entry.Target);
             pictures.Remove(canvas);
+            details.Remove(canvas);
         }
     }
 
@@ -105,6 +123,36 @@ internal sealed class CanvasRenderer : IDisposable
         foreach (var entry in pictures.Values) Raylib.UnloadRenderTexture(entry.Target);
         pictures.Clear();
     }
+
+    /// <summary>How many times denser than its own density a world canvas's picture is made, from its size on screen.</summary>
+    private float Detail(Canvas canvas, Engine.Camera? camera)
+    {
+        float current = details.GetValueOrDefault(canvas, 1f);
+        var size = canvas.RectTransform.Size;
+        if (camera == null || size.X <= 0f || size.Y <= 0f) return current;
+        Span<Vector3> screen = stackalloc Vector3[4];
+        screen[0] = camera.WorldToScreenPoint(canvas.CanvasToWorld(Vector2.Zero));
+        screen[1] = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(size.X, 0f)));
+        screen[2] = camera.WorldToScreenPoint(canvas.CanvasToWorld(size));
+        screen[3] = camera.WorldToScreenPoint(canvas.CanvasToWorld(new Vector2(0f, size.Y)));
+        float wanted = MaxDetail;
+        bool inFront = true;
+        foreach (var p in screen) inFront &= p.Z > camera.NearClipPlane;
+        // A corner behind the eye means the screen is right in front of it: as much detail as allowed.
+        if (inFront)
+        {
+            // Window pixels per layout unit along the canvas's most magnified edge.
+            float across = MathF.Max(Edge(screen[0], screen[1]), Edge(screen[3], screen[2])) / size.X;
+            float up = MathF.Max(Edge(screen[0], screen[3]), Edge(screen[1], screen[2])) / size.Y;
+            wanted = MathF.Max(across, up) * Supersample / Math.Max(1e-3f, canvas.WorldPixelsPerUnit);
+        }
+        wanted = Math.Clamp(wanted, MinDetail, MaxDetail);
+        if (wanted > current / DetailSlack && wanted < current * DetailSlack) return current;
+        details[canvas] = wanted;
+        return wanted;
+    }
+
+    private static float Edge(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Y - a.Y).Length();
 
     private RenderTexture2D Picture(Canvas canvas, int w, int h)
     {

@@ -87,10 +87,17 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>What the renderer draws for this canvas now (see <see cref="DrawList"/>).</summary>
-    public DrawList BuildDrawList()
+    public DrawList BuildDrawList() => BuildDrawList(1f);
+
+    /// <summary>
+    /// The draw list with a world canvas's picture made <paramref name="detail"/> times as dense as
+    /// <see cref="WorldPixelsPerUnit"/>, on the same quad: the renderer's choice, from how big the canvas shows.
+    /// Screen canvases ignore it.
+    /// </summary>
+    public DrawList BuildDrawList(float detail)
     {
         UpdateLayout();
-        return DrawListBuilder.Build(this);
+        return DrawListBuilder.Build(this, detail);
     }
 
     /// <summary>

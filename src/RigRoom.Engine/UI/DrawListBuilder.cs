@@ -11,10 +11,10 @@ internal sealed class DrawListBuilder
 
     internal float PixelsPerUnit { get; }
 
-    internal static DrawList Build(Canvas canvas)
+    internal static DrawList Build(Canvas canvas, float detail)
     {
         bool world = canvas.RenderMode == CanvasRenderMode.World;
-        float ppu = world ? Math.Max(1e-3f, canvas.WorldPixelsPerUnit) : canvas.ScaleFactor;
+        float ppu = world ? Math.Max(1e-3f, canvas.WorldPixelsPerUnit * (float.IsFinite(detail) ? detail : 1f)) : canvas.ScaleFactor;
         var builder = new DrawListBuilder(ppu);
         CanvasWalker.Walk(canvas,
             (rt, node) =>

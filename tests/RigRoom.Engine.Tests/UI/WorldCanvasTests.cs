@@ -82,6 +82,28 @@ public class WorldCanvasTests
         Assert.Equal(new Rect(200, 0, 200, 300), list.Commands.Single().Rect);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void AWorldCanvasDrawnInMoreOrLessDetailCoversTheSameQuadWithScaledPixelsAndText(float detail)
+    {
+        Canvas canvas = null!;
+        using var host = new HeadlessHost(() =>
+        {
+            canvas = BuildMonitor().Canvas;
+            var label = UiBuilder.Rect(canvas, "Label", 10, 10, 200, 40).GameObject.AddComponent<Text>();
+            label.FontSize = 16f;
+            label.Content = "Benchmark";
+        });
+        var list = canvas.BuildDrawList(detail);
+
+        Assert.Equal(new Vector2(400, 300) * detail, list.PixelSize);
+        var topRight = Vector3.Transform(new Vector3(400 * detail, 300 * detail, 0), list.CanvasToWorld);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0.375f, -2f), topRight) < 1e-4f);
+        Assert.Equal(new Rect(200 * detail, 0, 200 * detail, 300 * detail), list.Commands.First(c => c.Kind == DrawCommandKind.Quad).Rect);
+        Assert.Equal(16f * detail, list.Commands.Single(c => c.Kind == DrawCommandKind.Text).FontSize, 3);
+    }
+
     private static Vector2 Project(Camera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
