@@ -7,7 +7,8 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces, world
-/// canvases, transparent surfaces back to front, then particles. Screen canvases go on top afterwards.
+/// canvases, transparent surfaces back to front, then particles, all through the finishing pass. Screen canvases go
+/// on top afterwards.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
@@ -22,14 +23,18 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly ShadowMap shadows = new();
     private readonly ParticleRenderer particles = new();
     private readonly PointLightPicker lightPicker = new();
+    private readonly PostProcess post;
     private readonly List<DrawItem> opaque = new();
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
     private readonly List<ShadowCaster> casters = new();
 
-    public DesktopRenderer()
+    /// <param name="smoothEdges">Whether the finishing pass smooths jagged edges.</param>
+    public DesktopRenderer(bool smoothEdges)
     {
+        post = new PostProcess(smoothEdges);
         if (!lit.IsValid) Log.Error("The lit shader did not compile; surfaces fall back to flat colour.");
         if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
+        if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
 
     public GpuTextureCache Textures => textures;
@@ -44,7 +49,6 @@ internal sealed class DesktopRenderer : IDisposable
             return;
         }
         canvases.PrepareWorld(scene);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         var lights = GameObject.FindObjectsOfType<Light>().Where(l => l.IsActiveAndEnabled).ToArray();
         var bakedTint = RenderSettings.BakedLightTint();
         var sun = lights.Where(l => l.Type == LightType.Directional).OrderByDescending(l => l.Intensity).FirstOrDefault();
@@ -73,6 +77,8 @@ internal sealed class DesktopRenderer : IDisposable
             ? new Vector4(ColorConvert.ToVector3(RenderSettings.FogColor), RenderSettings.FogDensity)
             : Vector4.Zero;
 
+        bool finishing = post.Begin();
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
             Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
@@ -93,12 +99,14 @@ internal sealed class DesktopRenderer : IDisposable
         }
         particles.Draw(GameObject.FindObjectsOfType<ParticleSystem>().Where(p => p.IsActiveAndEnabled), camera);
         Raylib.EndMode3D();
+        if (finishing) post.Present();
         meshes.EndFrame();
         textures.EndFrame();
     }
 
     public void Dispose()
     {
+        post.Dispose();
         particles.Dispose();
         shadows.Dispose();
         meshes.Dispose();

@@ -23,9 +23,8 @@ public sealed class GameWindow : IDisposable
     public GameWindow(GameWindowOptions options)
     {
         this.options = options;
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // No multisampling: the 3D view is drawn into a picture first, and the finishing pass smooths its edges.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // Raylib warns about every oversized glyph; our own log reports what matters (shader, framebuffer, fonts).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), "RigRoom");
@@ -41,7 +40,7 @@ public sealed class GameWindow : IDisposable
 
         Fonts = new FontLibrary();
         TextLayout.Measurer = new FontMeasurer(Fonts);
-        renderer = new DesktopRenderer();
+        renderer = new DesktopRenderer(options.Antialiasing);
         canvases = new CanvasRenderer(Fonts, renderer.Textures);
         ScreenCapture.Handler = path => pendingShots.Add(path);
         UpdateScreenSize();

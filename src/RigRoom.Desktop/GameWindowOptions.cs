@@ -14,7 +14,7 @@ public sealed record GameWindowOptions
 
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Smooths edges with four samples a pixel; costly on software drivers.</summary>
+    /// <summary>Smooths the 3D view's jagged edges in its finishing pass.</summary>
     public bool Antialiasing { get; init; } = true;
 
     /// <summary>A fixed step per frame instead of the measured frame time, for repeatable scripted runs.</summary>

@@ -48,7 +48,7 @@ public static class SmallRoomScene
     public static GameObject Build()
     {
         RenderSettings.AmbientLight = new Color(0.95f, 0.93f, 0.9f);
-        RenderSettings.AmbientIntensity = 0.45f;
+        RenderSettings.AmbientIntensity = 0.36f;
         BuildShell();
         BuildLights();
         BuildDesk();
@@ -86,8 +86,9 @@ public static class SmallRoomScene
         Shell(ModelKit.Cylinder(lamp.Transform, "Diffuser", LampGlow, new Vector3(0, -0.061f, 0), 0.2f, 0.002f));
         var bulb = ModelKit.Node(lamp.Transform, "Light", new Vector3(0, -0.15f, 0)).AddComponent<Light>();
         bulb.Type = LightType.Point;
-        bulb.Color = new Color(1f, 0.94f, 0.85f);
-        bulb.Intensity = 1.4f;
+        // Warm against the cool daylight, so the wall above the desk glows a little.
+        bulb.Color = new Color(1f, 0.88f, 0.72f);
+        bulb.Intensity = 1.5f;
         bulb.Range = 6f;
 
         // Soft daylight from high on the left, the one light that casts shadows: it falls into the case's open side
@@ -96,7 +97,7 @@ public static class SmallRoomScene
         var sun = new GameObject("Daylight").AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = new Color(0.9f, 0.93f, 1f);
-        sun.Intensity = 0.55f;
+        sun.Intensity = 0.75f;
         sun.Shadows = true;
         sun.Transform.LookAt(new Vector3(0.55f, -1f, -0.6f));
     }

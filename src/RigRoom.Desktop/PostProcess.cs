@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// The 3D view drawn into a picture the size of the window, then onto the window through one pass that smooths
+/// jagged edges, gives the colours a little depth and darkens the corners softly. Screen canvases are drawn after
+/// it, straight onto the window, so the interface stays exactly as laid out.
+/// </summary>
+internal sealed class PostProcess : IDisposable
+{
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform int smoothEdges;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        // Where the brightness steps across a few pixels, blend along the step instead of across it: a blend of
+        // two taps, or of four when that stays within the neighbourhood's range.
+        vec3 smoothed(vec2 uv) {
+            vec3 m = texture(texture0, uv).rgb;
+            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) return m;
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 two = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 four = two * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lf = luma(four);
+            return lf < lo || lf > hi ? two : four;
+        }
+
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec3 c = smoothEdges == 1 ? smoothed(uv) : texture(texture0, uv).rgb;
+            // A gentle S-curve for depth in the mid tones, and a touch more colour.
+            c = mix(c, c * c * (3.0 - 2.0 * c), 0.15);
+            c = mix(vec3(luma(c)), c, 1.05);
+            // Corners a little darker, wider than tall like the window.
+            vec2 d = (uv - 0.5) * vec2(1.0, texel.x / texel.y);
+            c *= 1.0 - 0.35 * smoothstep(0.25, 0.95, length(d) * 1.25);
+            // Half a step of noise keeps the soft gradients from banding.
+            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            c += (noise - 0.5) / 255.0;
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int texelLoc, smoothEdgesLoc;
+    private readonly bool smoothEdges;
+    private RenderTexture2D target;
+
+    public PostProcess(bool smoothEdges)
+    {
+        this.smoothEdges = smoothEdges;
+        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        texelLoc = Raylib.GetShaderLocation(shader, "texel");
+        smoothEdgesLoc = Raylib.GetShaderLocation(shader, "smoothEdges");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(shader);
+
+    /// <summary>Starts drawing the view into the picture; false (and nothing started) when it cannot be made.</summary>
+    public bool Begin()
+    {
+        if (!IsValid) return false;
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        }
+        if (!Raylib.IsRenderTextureValid(target)) return false;
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>Ends the picture and draws it over the whole window through the finishing pass.</summary>
+    public void Present()
+    {
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, smoothEdgesLoc, smoothEdges ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.BeginShaderMode(shader);
+        // Pictures are stored bottom row first; a negative height turns them upright.
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(shader);
+    }
+}
