@@ -10,9 +10,9 @@ namespace RigRoom.Desktop;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
-    /// <summary>The map never covers less than this across, so a lone small caster keeps soft edges.</summary>
+    /// <summary>Half the least width the map covers, so a lone small caster keeps soft edges.</summary>
     private const float MinHalfExtent = 0.75f;
 
     private const string VertexSource = """
