@@ -114,6 +114,61 @@ public class SmallRoomTests
         Assert.Equal("", RigRoom.Game.Control.UI.instance!.text_info!.Content);
     }
 
+    [Theory]
+    [InlineData(-0.7f, -1.18f)]
+    [InlineData(0.7f, -1.18f)]
+    [InlineData(-0.3f, -1.45f)]
+    public void Daylight_reaches_the_desk_top_past_the_walls_and_ceiling(float x, float z)
+    {
+        using var scope = new ContentScope();
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        var sun = GameObject.FindObjectsOfType<Light>().Single(l => l.Type == LightType.Directional);
+        Assert.True(sun.Shadows);
+        var from = new Vector3(x, SmallRoomScene.DeskHeight + 0.002f, z);
+        var toSun = -sun.Transform.Forward;
+
+        var blockers = GameObject.FindObjectsOfType<MeshRenderer>()
+            .Where(r => r.CastShadows && r.GetComponent<MeshFilter>()?.SharedMesh is not null)
+            .Where(r => Crosses(from, toSun, WorldBox(r)))
+            .Select(r => r.Transform.Parent?.Name + "/" + r.Name);
+        Assert.Empty(blockers);
+    }
+
+    /// <summary>The world box round a renderer's mesh.</summary>
+    private static (Vector3 Min, Vector3 Max) WorldBox(MeshRenderer renderer)
+    {
+        var (lo, hi) = renderer.GetComponent<MeshFilter>()!.SharedMesh!.GetBounds();
+        var world = renderer.Transform.LocalToWorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), world);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return (min, max);
+    }
+
+    /// <summary>Whether the ray from a point along a direction passes through a box.</summary>
+    private static bool Crosses(Vector3 from, Vector3 direction, (Vector3 Min, Vector3 Max) box)
+    {
+        float near = 0f, far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = direction[axis], lo = box.Min[axis], hi = box.Max[axis];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            near = MathF.Max(near, MathF.Min(t0, t1));
+            far = MathF.Min(far, MathF.Max(t0, t1));
+        }
+        return near <= far;
+    }
+
     private static void ClickPowerButton(HeadlessHost host)
     {
         var button = GameObject.FindObjectOfType<Case>()!.button!.Transform.Position;
