@@ -26,7 +26,7 @@ internal sealed class CanvasRenderer : IDisposable
     private const int SharpenBy = -50;
 
     // Colour blends as usual; alpha adds up, so a picture's see-through parts stay see-through when shown in 3D.
-    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly FontLibrary fonts;
     private readonly GpuTextureCache textures;
@@ -79,12 +79,24 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    /// <summary>The world canvases' pictures on their quads; call inside the 3D mode, after the opaque pass.</summary>
-    public void DrawWorldQuads()
+    /// <summary>
+    /// The world canvases' pictures on their quads; call inside the 3D mode, after the opaque pass. With
+    /// <paramref name="markSharp"/> they leave zero alpha behind, which tells the finishing pass to keep their small
+    /// text as it is rather than smooth it as if it were jagged edges.
+    /// </summary>
+    public void DrawWorldQuads(bool markSharp)
     {
         if (worldThisFrame.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        if (markSharp)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+        else
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+        }
         foreach (var (list, target) in worldThisFrame)
         {
             var size = list.PixelSize;

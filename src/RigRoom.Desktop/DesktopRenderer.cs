@@ -87,7 +87,7 @@ internal sealed class DesktopRenderer : IDisposable
 
         foreach (var item in opaque) Draw(item);
         // Screens before glass, so a pane in front of a monitor still shows over its picture.
-        canvases.DrawWorldQuads();
+        canvases.DrawWorldQuads(finishing);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));

@@ -5,7 +5,8 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// The 3D view drawn into a picture the size of the window, then onto the window through one pass that smooths
-/// jagged edges, gives the colours a little depth and darkens the corners softly. Screen canvases are drawn after
+/// jagged edges (except on the screens in the room, marked by zero alpha), gives the colours a little depth and
+/// darkens the corners softly. Screen canvases are drawn after
 /// it, straight onto the window, so the interface stays exactly as laid out.
 /// </summary>
 internal sealed class PostProcess : IDisposable
@@ -44,7 +45,9 @@ internal sealed class PostProcess : IDisposable
 
         void main() {
             vec2 uv = fragTexCoord;
-            vec3 c = smoothEdges == 1 ? smoothed(uv) : texture(texture0, uv).rgb;
+            // Zero alpha marks a screen in the room, whose small text would smear.
+            vec4 here = texture(texture0, uv);
+            vec3 c = smoothEdges == 1 && here.a > 0.5 ? smoothed(uv) : here.rgb;
             // A gentle S-curve for depth in the mid tones, and a touch more colour.
             c = mix(c, c * c * (3.0 - 2.0 * c), 0.15);
             c = mix(vec3(luma(c)), c, 1.05);
