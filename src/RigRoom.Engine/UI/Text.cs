@@ -56,6 +56,12 @@ public class Text : Graphic
         set => SetAndRebuild(ref supportRichText, value);
     }
 
+    /// <summary>A drop shadow drawn under every run, so the text reads on any background; null for none.</summary>
+    public Color? ShadowColor { get; set; }
+
+    /// <summary>How far the shadow falls, in layout units (x right, y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(1.5f, -1.5f);
+
     /// <summary>The text cut into coloured spans, mark-up removed.</summary>
     public IReadOnlyList<RichTextSpan> Spans =>
         supportRichText ? RichText.Parse(content, Color)
@@ -103,7 +109,17 @@ public class Text : Graphic
             float lineTop = top - i * lineHeight;
             float left = rect.X + (rect.Width - line.Width) * fx;
             foreach (var run in line.Runs)
-                builder.AddText(run.Text, size, Modulate(run.Color, node.Alpha), new Vector2(left + run.X, lineTop), lineHeight, rect, node.Clip);
+            {
+                var origin = new Vector2(left + run.X, lineTop);
+                if (ShadowColor is { } shadow)
+                {
+                    // The shadow fades with the run it belongs to.
+                    var offset = ShadowOffset * (size / fontSize);
+                    builder.AddText(run.Text, size, Modulate(shadow with { A = shadow.A * run.Color.A }, node.Alpha),
+                        origin + offset, lineHeight, rect, node.Clip);
+                }
+                builder.AddText(run.Text, size, Modulate(run.Color, node.Alpha), origin, lineHeight, rect, node.Clip);
+            }
         }
     }
 

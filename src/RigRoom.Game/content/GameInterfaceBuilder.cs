@@ -23,6 +23,9 @@ public static class GameInterfaceBuilder
 
         var toast = InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.UpperCenter, Color.White);
         toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
+        // Messages must read against a lit wall as well as a dark one.
+        toast.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        toast.ShadowOffset = new Vector2(2f, -2f);
         toast.CrossFadeAlpha(0f, 0f, true);
 
         var ui = root.GameObject.AddComponent<UI>();

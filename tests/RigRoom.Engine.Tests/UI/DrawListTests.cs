@@ -68,4 +68,24 @@ public class DrawListTests
         Assert.Equal(new Rect(590, 335, 100, 50), commands[0].Rect);
         Assert.Equal(10f, commands[1].FontSize, 4);
     }
+
+    [Fact]
+    public void AShadowedTextDrawsEachRunTwice_TheShadowFirstOffsetAndFadingWithIt()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuilder.ScreenCanvas();
+        var label = UiBuilder.Rect(canvas, "Toast", 0, 0, 400, 100).GameObject.AddComponent<Text>();
+        label.FontSize = 20;
+        label.Content = "<color=red>Missing</color> part";
+        label.ShadowColor = new Color(0, 0, 0, 0.8f);
+        label.ShadowOffset = new Vector2(2, -2);
+        label.CrossFadeAlpha(0.5f, 0f, true);
+
+        var texts = canvas.BuildDrawList().Commands.Where(c => c.Kind == DrawCommandKind.Text).ToList();
+
+        Assert.Equal(new[] { "Missing", "Missing", " part", " part" }, texts.Select(t => t.Text));
+        Assert.Equal(texts[1].TextOrigin + new Vector2(2, -2), texts[0].TextOrigin);
+        Assert.Equal(new Color(0, 0, 0, 0.4f), texts[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), texts[1].Color);
+    }
 }
