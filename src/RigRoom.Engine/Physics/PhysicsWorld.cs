@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly CornerContacts cornerContacts;
     private Dictionary<long, ColliderPair> triggerPairs = new();
     private Dictionary<long, ColliderPair> contactPairs = new();
     // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming.
@@ -55,6 +56,7 @@ public sealed class PhysicsWorld : IDisposable
         rayPre = proxy => Accepts(proxy, out _);
         // A ray that starts inside a collider does not hit it.
         rayPost = result => result.Lambda > 0f || result.Normal != JVector.Zero;
+        cornerContacts = new CornerContacts(this, movers);
     }
 
     public Scene Scene { get; }
@@ -87,6 +89,7 @@ public sealed class PhysicsWorld : IDisposable
                 // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
                 foreach (var b in movers) b.Rigidbody?.BeforeStep(stepDt);
                 foreach (var joint in joints) joint.BeforeStep(stepDt);
+                cornerContacts.Add(stepDt);
                 Simulation.Step(stepDt, multiThread: false);
             }
             PullTransforms();
@@ -433,6 +436,7 @@ public sealed class PhysicsWorld : IDisposable
     private void RebuildShapes(PhysicsBody b)
     {
         foreach (var s in b.Body.Shapes) shapeOwners.Remove(s.ShapeId);
+        cornerContacts.Forget(b.Body);
         b.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var ownerPos = b.Owner.Position;
         var ownerRot = b.Owner.Rotation;
@@ -659,7 +663,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             ref var cd = ref contacts[i];
             if (cd.UsageMask == 0) continue;
-            if (!shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !shapeOwners.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            // Corner contacts count for their two shapes as the simulation's own do.
+            if (!shapeOwners.TryGetValue(CornerContacts.ShapeIdOf(cd.Key.Key1), out var c1) ||
+                !shapeOwners.TryGetValue(CornerContacts.ShapeIdOf(cd.Key.Key2), out var c2)) continue;
             long key = ColliderPair.KeyOf(c1, c2);
             // A fast body is stopped short by a contact the sweep found ahead of it and touches a step later, slowed
             // down: the impact speed is the one it came with.

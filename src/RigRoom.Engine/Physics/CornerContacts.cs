@@ -1,0 +1,213 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// Contacts made ahead of a simulation step for the corners of moving shapes. The simulation's own sweep gives a pair
+/// one point where it first touches and leaves pairs that already touch to the overlap test, which finds the deepest
+/// point only, and a pair holds four points at most. A thin part landing on one corner then tips or drops its other
+/// corners into a desk top within a step, and a small one spun hard by that first corner swings the corners it has no
+/// points for; once they are past the middle of the top, the shortest way out is through the bottom. So every corner
+/// that could end the step deeper in another shape than the solver tolerates gets a contact first, separated or not,
+/// and the solver lets each close no more than its gap, whichever way the others turn the part.
+/// </summary>
+internal sealed class CornerContacts
+{
+    /// <summary>
+    /// Set in one id of the pairs that hold corner contacts, so these neither crowd out nor get pushed out by the points
+    /// the simulation finds for the same two shapes. Shape ids count up from one and never come near it.
+    /// </summary>
+    internal const ulong Marker = 1UL << 63;
+
+    // Penetration the solver leaves alone (its allowed penetration, in simulation units): corners that stay shallower
+    // are the resting contacts' business.
+    private const float Slop = 0.01f;
+
+    // Two marked pairs of four points: every corner of a box, or of both boxes where a corner meets a corner.
+    private const int PointsPerPair = 4;
+    private const int MaxPoints = 2 * PointsPerPair;
+
+    // Corners closer than this (the two faces of a thin part) would share one point; the deeper one stands for both.
+    private const float Apart = 0.04f;
+
+    private static readonly JVector[] Diagonals =
+    {
+        new(-1, -1, -1), new(1, -1, -1), new(-1, 1, -1), new(1, 1, -1),
+        new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
+    };
+
+    private readonly PhysicsWorld world;
+    private readonly IReadOnlyList<PhysicsBody> movers;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly HashSet<(ulong, ulong)> donePairs = new();
+    private readonly List<Point> points = new();
+    private readonly List<Point> taken = new();
+    private readonly JVector[] corners = new JVector[Diagonals.Length];
+
+    public CornerContacts(PhysicsWorld world, IReadOnlyList<PhysicsBody> movers)
+    {
+        this.world = world;
+        this.movers = movers;
+    }
+
+    /// <summary>The shape id in an id of a contact pair, marked or not.</summary>
+    internal static ulong ShapeIdOf(ulong id) => id & ~Marker;
+
+    /// <summary>
+    /// Drops the body's corner contacts before its shapes are remade: the simulation removes a shape's own contacts with
+    /// it, but knows nothing of marked ids.
+    /// </summary>
+    public void Forget(JBody body)
+    {
+        foreach (var arbiter in body.Contacts.ToArray())
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (((key.Key1 | key.Key2) & Marker) != 0) world.Simulation.Remove(arbiter);
+        }
+    }
+
+    /// <summary>Adds the contacts for the coming simulation step of <paramref name="dt"/> seconds.</summary>
+    public void Add(float dt)
+    {
+        donePairs.Clear();
+        foreach (var b in movers)
+        {
+            if (!b.IsDynamic || !b.Body.IsActive) continue;
+            foreach (var c in b.Colliders)
+            {
+                if (c.IsTrigger || c.Shape is not { } shape) continue;
+                float travel = (b.Body.Velocity.Length() + Spin(shape)) * dt;
+                if (travel <= Slop) continue;
+                ref var data = ref b.Body.Data;
+                shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
+                box.Min -= new JVector(travel);
+                box.Max += new JVector(travel);
+                candidates.Clear();
+                world.Tree.Query(candidates, box);
+                // The tree's order depends on its history; contacts are made in shape order so replays match.
+                candidates.Sort((x, y) => ((RigidBodyShape)x).ShapeId.CompareTo(((RigidBodyShape)y).ShapeId));
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody == b.Body || !world.ShouldCollide(shape, other)) continue;
+                    var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);
+                    if (donePairs.Add((first.ShapeId, second.ShapeId))) AddPair(first, second, dt);
+                }
+            }
+        }
+    }
+
+    /// <summary>Contacts for the corners of either shape (in the simulation's order) that could end the step deep in the other.</summary>
+    private void AddPair(RigidBodyShape first, RigidBodyShape second, float dt)
+    {
+        // However the bodies move and turn in the step, no point of one comes nearer the other than this.
+        float reach = ((first.RigidBody.Velocity - second.RigidBody.Velocity).Length() + Spin(first) + Spin(second)) * dt;
+        if (reach <= Slop) return;
+        points.Clear();
+        // A desk's corner can go through a falling part as well as the part's corner through the desk.
+        FindPoints(first, second, reach, flip: false);
+        FindPoints(second, first, reach, flip: true);
+        if (points.Count == 0) return;
+        JVector? parting = null;
+        if (points.Exists(p => p.Penetration > 0f))
+        {
+            // A corner inside the other shape leaves it the way the two shapes part as wholes: a corner past the middle
+            // of a desk top is nearer its bottom, but the part came in through the top.
+            ref var a = ref first.RigidBody.Data;
+            ref var b = ref second.RigidBody.Data;
+            if (NarrowPhase.MprEpa(first, second, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out var normal, out _))
+                parting = normal;
+        }
+        points.Sort((x, y) => y.Penetration.CompareTo(x.Penetration));
+        taken.Clear();
+        foreach (var found in points)
+        {
+            if (taken.Count == MaxPoints) break;
+            var p = found.Penetration > 0f && parting is { } away ? Inside(found, away, first, second) : found;
+            if (NearTaken(p.OnFirst)) continue;
+            var (id1, id2) = taken.Count < PointsPerPair ? (first.ShapeId | Marker, second.ShapeId) : (first.ShapeId, second.ShapeId | Marker);
+            world.Simulation.RegisterContact(id1, id2, first.RigidBody, second.RigidBody, p.OnFirst, p.OnSecond, p.Normal);
+            taken.Add(p);
+        }
+    }
+
+    private bool NearTaken(in JVector point)
+    {
+        foreach (var t in taken)
+            if ((t.OnFirst - point).LengthSquared() < Apart * Apart) return true;
+        return false;
+    }
+
+    /// <summary>Collects the corners of <paramref name="shape"/> within <paramref name="reach"/> of <paramref name="other"/>.</summary>
+    private void FindPoints(RigidBodyShape shape, RigidBodyShape other, float reach, bool flip)
+    {
+        ref var otherData = ref other.RigidBody.Data;
+        var bounds = other.WorldBoundingBox;
+        var probe = SupportPrimitives.CreatePoint();
+        FindCorners(shape, corners);
+        foreach (var corner in corners)
+        {
+            if (DistanceOutside(bounds, corner) > reach) continue;
+            if (!NarrowPhase.Collision(probe, other, JQuaternion.Identity, otherData.Orientation, corner, otherData.Position,
+                    out var onCorner, out var onOther, out var normal, out float penetration))
+                continue;
+            if (penetration + reach <= Slop) continue;
+            // The normal pushes the second shape's body away from the first.
+            points.Add(flip ? new Point(onOther, onCorner, -normal, penetration, true) : new Point(onCorner, onOther, normal, penetration, false));
+        }
+    }
+
+    /// <summary>The contact for a corner inside the other shape, out through that shape's face along <paramref name="away"/>.</summary>
+    private static Point Inside(Point p, JVector away, RigidBodyShape first, RigidBodyShape second)
+    {
+        // Away moves the second shape off the first; the corner's shape stays and the other one moves.
+        var (corner, other, outward) = p.OfSecond ? (p.OnSecond, first, -away) : (p.OnFirst, second, away);
+        ref var data = ref other.RigidBody.Data;
+        other.SupportMap(JVector.ConjugatedTransform(-outward, data.Orientation), out var local);
+        var face = data.Position + JVector.Transform(local, data.Orientation);
+        float depth = JVector.Dot(corner - face, outward);
+        var onOther = corner - outward * depth;
+        return p.OfSecond ? new Point(onOther, corner, away, depth, true) : new Point(corner, onOther, away, depth, false);
+    }
+
+    /// <summary>How fast the shape's farthest corner moves as its body turns.</summary>
+    private float Spin(RigidBodyShape shape)
+    {
+        ref var data = ref shape.RigidBody.Data;
+        if (data.MotionType == MotionType.Static || data.AngularVelocity == JVector.Zero) return 0f;
+        return data.AngularVelocity.Length() * FindCorners(shape, corners);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the shape's corners in the world; returns their largest distance from the body's centre.</summary>
+    private static float FindCorners(RigidBodyShape shape, JVector[] into)
+    {
+        ref var data = ref shape.RigidBody.Data;
+        // Diagonals of the collider's own frame, so a box turned inside its body still gives its corners.
+        var frame = shape is TransformedShape t ? t.Transformation : JMatrix.Identity;
+        float extent = 0f;
+        for (int i = 0; i < Diagonals.Length; i++)
+        {
+            shape.SupportMap(JVector.Transform(Diagonals[i], frame), out var local);
+            var offset = JVector.Transform(local, data.Orientation);
+            into[i] = data.Position + offset;
+            extent = MathF.Max(extent, offset.Length());
+        }
+        return extent;
+    }
+
+    private static float DistanceOutside(in JBoundingBox box, in JVector p)
+    {
+        var below = JVector.Max(box.Min - p, JVector.Zero);
+        var above = JVector.Max(p - box.Max, JVector.Zero);
+        return (below + above).Length();
+    }
+
+    /// <summary>
+    /// A candidate contact in the simulation's order: points on the first and second shape, the normal towards the second
+    /// and the penetration (negative while apart); <see cref="OfSecond"/> when the corner is the second shape's.
+    /// </summary>
+    private readonly record struct Point(JVector OnFirst, JVector OnSecond, JVector Normal, float Penetration, bool OfSecond);
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Engine.Tests.Physics;
+
+public class DropThroughTests
+{
+    // Drops per case, all in one scene on a grid far enough apart that they rarely meet.
+    private const int Side = 6;
+    private const float Spacing = 0.6f;
+
+    /// <summary>
+    /// Parts let go of at random (height, orientation, spin and a little throw from a fixed seed) end up lying on the
+    /// desk top or the floor: none passes through it or stays sunk in it, and none even gets near its middle on the way.
+    /// A part may carry its box on a child turned and moved inside it, as a compound body does.
+    /// </summary>
+    [Theory]
+    [InlineData("memory stick", 0.13f, 0.001f, 0.03f, 0.03f, 0.1f, "desk top", 0.76f, 0.04f, 11, false)]
+    [InlineData("memory stick", 0.13f, 0.001f, 0.03f, 0.03f, 0.1f, "floor", 0f, 0.1f, 12, false)]
+    [InlineData("memory stick on a child", 0.13f, 0.001f, 0.03f, 0.03f, 0.1f, "desk top", 0.76f, 0.04f, 19, true)]
+    [InlineData("small chip", 0.03f, 0.006f, 0.03f, 0.02f, 0.2f, "desk top", 0.76f, 0.04f, 13, false)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 0.05f, 0.3f, "desk top", 0.76f, 0.04f, 14, false)]
+    [InlineData("processor on a child", 0.04f, 0.006f, 0.04f, 0.05f, 0.3f, "desk top", 0.76f, 0.04f, 20, true)]
+    [InlineData("graphics card", 0.27f, 0.04f, 0.11f, 0.5f, 1.2f, "desk top", 0.76f, 0.04f, 15, false)]
+    [InlineData("drive", 0.1f, 0.026f, 0.147f, 0.4f, 0.8f, "desk top", 0.76f, 0.04f, 16, false)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 1.2f, 2f, "desk top", 0.76f, 0.04f, 17, false)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 1.2f, 2f, "floor", 0f, 0.1f, 18, false)]
+    public void ADroppedPartNeverGoesThroughWhatItLandsOn(string part, float x, float y, float z, float minMass, float maxMass,
+        string surface, float top, float thickness, int seed, bool onChild)
+    {
+        var size = new Vector3(x, y, z);
+        // Clear of the surface at the start, however the part is turned.
+        float reach = size.Length() / 2 + (onChild ? 0.03f : 0f);
+        var random = new Random(seed);
+        var drops = new List<(BoxCollider Box, float Height)>();
+        float half = (Side - 1) * Spacing / 2 + 1f;
+        using var host = new HeadlessHost(() =>
+        {
+            var slab = new GameObject(surface);
+            slab.Transform.Position = new Vector3(0, top - thickness / 2, 0);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(2 * half, thickness, 2 * half);
+            for (int i = 0; i < Side * Side; i++)
+            {
+                float height = 0.05f + (float)random.NextDouble() * 1.45f;
+                var go = new GameObject($"{part} {i}");
+                go.Transform.Position = new Vector3((i % Side - (Side - 1) / 2f) * Spacing, top + reach + height, (i / Side - (Side - 1) / 2f) * Spacing);
+                go.Transform.Rotation = Quaternion.Normalize(new Quaternion(Gauss(random), Gauss(random), Gauss(random), Gauss(random)));
+                var holder = go;
+                if (onChild)
+                {
+                    holder = new GameObject("board");
+                    holder.Transform.SetParent(go.Transform, false);
+                    holder.Transform.LocalPosition = new Vector3(0.01f, -0.02f, 0.005f);
+                    holder.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.4f, -0.3f);
+                }
+                var box = holder.AddComponent<BoxCollider>();
+                box.Size = size;
+                box.Center = onChild ? new Vector3(0.004f, 0.002f, -0.003f) : Vector3.Zero;
+                var rb = go.AddComponent<Rigidbody>();
+                rb.Mass = minMass + (float)random.NextDouble() * (maxMass - minMass);
+                rb.AngularVelocity = new Vector3(Gauss(random), Gauss(random), Gauss(random)) * 4f;
+                rb.Velocity = new Vector3(Gauss(random), 0, Gauss(random)) * 0.3f;
+                drops.Add((box, height));
+            }
+        }, frameTime: 0.02f);
+
+        var deepest = new float[drops.Count];
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < drops.Count; i++) deepest[i] = MathF.Max(deepest[i], top - Lowest(drops[i].Box));
+        }
+
+        var faults = new List<string>();
+        for (int i = 0; i < drops.Count; i++)
+        {
+            var (box, height) = drops[i];
+            var at = box.Transform.Position;
+            float under = top - Lowest(box);
+            Assert.True(MathF.Abs(at.X) < half && MathF.Abs(at.Z) < half, $"{part} {i} slid off the {surface} to {at}; the test needs a larger one");
+            if (under > 0.001f || deepest[i] > thickness / 4)
+                faults.Add($"{part} {i} from {height:F2} m: {under * 1000:F1} mm under the top at the end, {deepest[i] * 1000:F1} mm at worst");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} drops onto the {surface} went in:\n" + string.Join("\n", faults));
+    }
+
+    private static float Lowest(BoxCollider box) =>
+        Enumerable.Range(0, 8).Min(i =>
+        {
+            var corner = box.Center + new Vector3((i & 1) - 0.5f, (i >> 1 & 1) - 0.5f, (i >> 2 & 1) - 0.5f) * box.Size;
+            return (box.Transform.Position + Vector3.Transform(corner, box.Transform.Rotation)).Y;
+        });
+
+    private static float Gauss(Random r) => (float)(Math.Sqrt(-2 * Math.Log(1 - r.NextDouble())) * Math.Cos(2 * Math.PI * r.NextDouble()));
+}
