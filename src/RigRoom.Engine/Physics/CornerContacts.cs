@@ -23,15 +23,15 @@ internal sealed class CornerContacts
     /// </summary>
     internal const ulong Marker = 1UL << 63;
 
-    // Penetration the solver leaves alone (its allowed penetration, in simulation units): corners that stay shallower
-    // are the resting contacts' business.
+    // Penetration the solver leaves alone (its allowed penetration, half a millimetre in simulation units): corners
+    // that stay shallower are the resting contacts' business.
     private const float Slop = 0.01f;
 
     // Two marked pairs of four points: every corner of a box, or of both boxes where a corner meets a corner.
     private const int PointsPerPair = 4;
     private const int MaxPoints = 2 * PointsPerPair;
 
-    // Corners closer than this (the two faces of a thin part) would share one point; the deeper one stands for both.
+    // Corners closer than this (2 mm: the two faces of a thin part) would share one point; the deeper one stands for both.
     private const float Apart = 0.04f;
 
     private static readonly JVector[] Diagonals =
@@ -73,15 +73,19 @@ internal sealed class CornerContacts
     /// <summary>Adds the contacts for the coming simulation step of <paramref name="dt"/> seconds.</summary>
     public void Add(float dt)
     {
+        // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing do
+        // not pile up in a room full of parts. Emptied, they are dropped at the end of the step without waking anything.
+        foreach (var b in movers)
+            if (b.IsDynamic && b.Body.IsActive && !Moving(b, dt)) Release(b.Body);
         donePairs.Clear();
         foreach (var b in movers)
         {
             if (!b.IsDynamic || !b.Body.IsActive) continue;
             foreach (var c in b.Colliders)
             {
-                if (c.IsTrigger || c.Shape is not { } shape) continue;
-                float travel = (b.Body.Velocity.Length() + Spin(shape)) * dt;
+                float travel = Travel(c, dt);
                 if (travel <= Slop) continue;
+                var shape = c.Shape!;
                 ref var data = ref b.Body.Data;
                 shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
                 box.Min -= new JVector(travel);
@@ -97,6 +101,26 @@ internal sealed class CornerContacts
                     if (donePairs.Add((first.ShapeId, second.ShapeId))) AddPair(first, second, dt);
                 }
             }
+        }
+    }
+
+    /// <summary>How far a point of the collider's shape can move in the step; zero for triggers and colliders not in the world.</summary>
+    private float Travel(Collider c, float dt) =>
+        c.IsTrigger || c.Shape is not { } shape ? 0f : (shape.RigidBody.Velocity.Length() + Spin(shape)) * dt;
+
+    private bool Moving(PhysicsBody b, float dt)
+    {
+        foreach (var c in b.Colliders)
+            if (Travel(c, dt) > Slop) return true;
+        return false;
+    }
+
+    private static void Release(JBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (((data.Key.Key1 | data.Key.Key2) & Marker) != 0) data.UsageMask = 0;
         }
     }
 
