@@ -47,6 +47,10 @@ internal sealed class CornerContacts
     private readonly List<Point> points = new();
     private readonly List<Point> taken = new();
     private readonly JVector[] corners = new JVector[Diagonals.Length];
+    // The pair being worked on, and the way its shapes part once that is needed (zero when they do not overlap).
+    private RigidBodyShape? pairFirst;
+    private RigidBodyShape? pairSecond;
+    private JVector? parting;
 
     public CornerContacts(PhysicsWorld world, IReadOnlyList<PhysicsBody> movers)
     {
@@ -130,27 +134,16 @@ internal sealed class CornerContacts
         // However the bodies move and turn in the step, no point of one comes nearer the other than this.
         float reach = ((first.RigidBody.Velocity - second.RigidBody.Velocity).Length() + Spin(first) + Spin(second)) * dt;
         if (reach <= Slop) return;
+        (pairFirst, pairSecond, parting) = (first, second, null);
         points.Clear();
         // A desk's corner can go through a falling part as well as the part's corner through the desk.
-        FindPoints(first, second, reach, flip: false);
-        FindPoints(second, first, reach, flip: true);
-        if (points.Count == 0) return;
-        JVector? parting = null;
-        if (points.Exists(p => p.Penetration > 0f))
-        {
-            // A corner inside the other shape leaves it the way the two shapes part as wholes: a corner past the middle
-            // of a desk top is nearer its bottom, but the part came in through the top.
-            ref var a = ref first.RigidBody.Data;
-            ref var b = ref second.RigidBody.Data;
-            if (NarrowPhase.MprEpa(first, second, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out var normal, out _))
-                parting = normal;
-        }
+        FindPoints(first, second, reach, ofSecond: false);
+        FindPoints(second, first, reach, ofSecond: true);
         points.Sort((x, y) => y.Penetration.CompareTo(x.Penetration));
         taken.Clear();
-        foreach (var found in points)
+        foreach (var p in points)
         {
             if (taken.Count == MaxPoints) break;
-            var p = found.Penetration > 0f && parting is { } away ? Inside(found, away, first, second) : found;
             if (NearTaken(p.OnFirst)) continue;
             var (id1, id2) = taken.Count < PointsPerPair ? (first.ShapeId | Marker, second.ShapeId) : (first.ShapeId, second.ShapeId | Marker);
             world.Simulation.RegisterContact(id1, id2, first.RigidBody, second.RigidBody, p.OnFirst, p.OnSecond, p.Normal);
@@ -165,8 +158,8 @@ internal sealed class CornerContacts
         return false;
     }
 
-    /// <summary>Collects the corners of <paramref name="shape"/> within <paramref name="reach"/> of <paramref name="other"/>.</summary>
-    private void FindPoints(RigidBodyShape shape, RigidBodyShape other, float reach, bool flip)
+    /// <summary>Collects the corners of <paramref name="shape"/> that could end the step deeper than the slop in <paramref name="other"/>.</summary>
+    private void FindPoints(RigidBodyShape shape, RigidBodyShape other, float reach, bool ofSecond)
     {
         ref var otherData = ref other.RigidBody.Data;
         var bounds = other.WorldBoundingBox;
@@ -175,27 +168,60 @@ internal sealed class CornerContacts
         foreach (var corner in corners)
         {
             if (DistanceOutside(bounds, corner) > reach) continue;
-            if (!NarrowPhase.Collision(probe, other, JQuaternion.Identity, otherData.Orientation, corner, otherData.Position,
-                    out var onCorner, out var onOther, out var normal, out float penetration))
+            Point p;
+            if (NarrowPhase.Distance(probe, other, JQuaternion.Identity, otherData.Orientation, corner, otherData.Position,
+                    out var onCorner, out var onOther, out var normal, out float distance))
+                p = InPairOrder(onCorner, onOther, normal, -distance, ofSecond);
+            else if (!Inside(corner, other, ofSecond, out p))
                 continue;
-            if (penetration + reach <= Slop) continue;
-            // The normal pushes the second shape's body away from the first.
-            points.Add(flip ? new Point(onOther, onCorner, -normal, penetration, true) : new Point(onCorner, onOther, normal, penetration, false));
+            if (p.Penetration + reach > Slop) points.Add(p);
         }
     }
 
-    /// <summary>The contact for a corner inside the other shape, out through that shape's face along <paramref name="away"/>.</summary>
-    private static Point Inside(Point p, JVector away, RigidBodyShape first, RigidBodyShape second)
+    /// <summary>The contact for a corner inside the other shape: out through its face on the side the two part towards.</summary>
+    private bool Inside(in JVector corner, RigidBodyShape other, bool ofSecond, out Point p)
     {
-        // Away moves the second shape off the first; the corner's shape stays and the other one moves.
-        var (corner, other, outward) = p.OfSecond ? (p.OnSecond, first, -away) : (p.OnFirst, second, away);
         ref var data = ref other.RigidBody.Data;
+        var probe = SupportPrimitives.CreatePoint();
+        if (!Parting(out var away))
+        {
+            bool found = NarrowPhase.Collision(probe, other, JQuaternion.Identity, data.Orientation, corner, data.Position,
+                out var onCorner, out var onOther, out var normal, out float penetration);
+            p = InPairOrder(onCorner, onOther, normal, penetration, ofSecond);
+            return found;
+        }
+        // The way the other shape leaves the corner: the second one moves along the parting direction, the first against it.
+        var outward = ofSecond ? -away : away;
         other.SupportMap(JVector.ConjugatedTransform(-outward, data.Orientation), out var local);
         var face = data.Position + JVector.Transform(local, data.Orientation);
         float depth = JVector.Dot(corner - face, outward);
-        var onOther = corner - outward * depth;
-        return p.OfSecond ? new Point(onOther, corner, away, depth, true) : new Point(corner, onOther, away, depth, false);
+        p = InPairOrder(corner, corner - outward * depth, outward, depth, ofSecond);
+        return true;
     }
+
+    /// <summary>
+    /// The way the pair's two shapes part as wholes (moving the second along it), once any corner is inside: a corner past
+    /// the middle of a desk top is nearer its bottom, but the part came in through the top.
+    /// </summary>
+    private bool Parting(out JVector away)
+    {
+        if (parting == null)
+        {
+            ref var a = ref pairFirst!.RigidBody.Data;
+            ref var b = ref pairSecond!.RigidBody.Data;
+            parting = NarrowPhase.MprEpa(pairFirst, pairSecond, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _,
+                out var normal, out _) ? normal : JVector.Zero;
+        }
+        away = parting.Value;
+        return away != JVector.Zero;
+    }
+
+    /// <summary>
+    /// A contact found between a corner and the other shape (whose <paramref name="normal"/> moves that shape off the
+    /// corner) in the simulation's order, for a corner of the first shape or of the second.
+    /// </summary>
+    private static Point InPairOrder(in JVector onCorner, in JVector onOther, in JVector normal, float penetration, bool ofSecond) =>
+        ofSecond ? new Point(onOther, onCorner, -normal, penetration) : new Point(onCorner, onOther, normal, penetration);
 
     /// <summary>How fast the shape's farthest corner moves as its body turns.</summary>
     private float Spin(RigidBodyShape shape)
@@ -230,8 +256,8 @@ internal sealed class CornerContacts
     }
 
     /// <summary>
-    /// A candidate contact in the simulation's order: points on the first and second shape, the normal towards the second
-    /// and the penetration (negative while apart); <see cref="OfSecond"/> when the corner is the second shape's.
+    /// A candidate contact in the simulation's order: points on the first and second shape, the normal that moves the
+    /// second off the first, and the penetration (negative while apart).
     /// </summary>
-    private readonly record struct Point(JVector OnFirst, JVector OnSecond, JVector Normal, float Penetration, bool OfSecond);
+    private readonly record struct Point(JVector OnFirst, JVector OnSecond, JVector Normal, float Penetration);
 }
