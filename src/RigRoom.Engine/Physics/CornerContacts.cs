@@ -44,6 +44,8 @@ internal sealed class CornerContacts
     private readonly IReadOnlyList<PhysicsBody> movers;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly HashSet<(ulong, ulong)> donePairs = new();
+    // Shapes of awake bodies that can move further than the slop in the step, with how fast their corners turn.
+    private readonly List<(RigidBodyShape Shape, float Spin, float Travel)> moving = new();
     private readonly List<Point> points = new();
     private readonly List<Point> taken = new();
     private readonly JVector[] corners = new JVector[Diagonals.Length];
@@ -67,56 +69,52 @@ internal sealed class CornerContacts
     /// </summary>
     public void Forget(JBody body)
     {
-        foreach (var arbiter in body.Contacts.ToArray())
-        {
-            var key = arbiter.Handle.Data.Key;
-            if (((key.Key1 | key.Key2) & Marker) != 0) world.Simulation.Remove(arbiter);
-        }
+        // In key order: the body's contacts are a set whose order changes from run to run.
+        var marked = body.Contacts.Where(a => ((a.Handle.Data.Key.Key1 | a.Handle.Data.Key.Key2) & Marker) != 0)
+            .OrderBy(a => a.Handle.Data.Key.Key1).ThenBy(a => a.Handle.Data.Key.Key2).ToList();
+        foreach (var arbiter in marked) world.Simulation.Remove(arbiter);
     }
 
     /// <summary>Adds the contacts for the coming simulation step of <paramref name="dt"/> seconds.</summary>
     public void Add(float dt)
     {
-        // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing do
-        // not pile up in a room full of parts. Emptied, they are dropped at the end of the step without waking anything.
-        foreach (var b in movers)
-            if (b.IsDynamic && b.Body.IsActive && !Moving(b, dt)) Release(b.Body);
-        donePairs.Clear();
+        moving.Clear();
         foreach (var b in movers)
         {
             if (!b.IsDynamic || !b.Body.IsActive) continue;
+            int before = moving.Count;
             foreach (var c in b.Colliders)
             {
-                float travel = Travel(c, dt);
-                if (travel <= Slop) continue;
-                var shape = c.Shape!;
-                ref var data = ref b.Body.Data;
-                shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
-                box.Min -= new JVector(travel);
-                box.Max += new JVector(travel);
-                candidates.Clear();
-                world.Tree.Query(candidates, box);
-                // The tree's order depends on its history; contacts are made in shape order so replays match.
-                candidates.Sort((x, y) => ((RigidBodyShape)x).ShapeId.CompareTo(((RigidBodyShape)y).ShapeId));
-                foreach (var proxy in candidates)
-                {
-                    if (proxy is not RigidBodyShape other || other.RigidBody == b.Body || !world.ShouldCollide(shape, other)) continue;
-                    var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);
-                    if (donePairs.Add((first.ShapeId, second.ShapeId))) AddPair(first, second, dt);
-                }
+                if (c.IsTrigger || c.Shape is not { } shape) continue;
+                float spin = Spin(shape);
+                float travel = (b.Body.Velocity.Length() + spin) * dt;
+                if (travel > Slop) moving.Add((shape, spin, travel));
+            }
+            // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing
+            // do not pile up in a room full of parts. Emptied, they go at the end of the step without waking anything.
+            if (moving.Count == before) Release(b.Body);
+        }
+        donePairs.Clear();
+        foreach (var (shape, spin, travel) in moving)
+        {
+            ref var data = ref shape.RigidBody.Data;
+            shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
+            box.Min -= new JVector(travel);
+            box.Max += new JVector(travel);
+            candidates.Clear();
+            world.Tree.Query(candidates, box);
+            // The tree's order depends on its history; contacts are made in shape order so replays match.
+            candidates.Sort((x, y) => ((RigidBodyShape)x).ShapeId.CompareTo(((RigidBodyShape)y).ShapeId));
+            foreach (var proxy in candidates)
+            {
+                if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody || !world.ShouldCollide(shape, other)) continue;
+                var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);
+                if (!donePairs.Add((first.ShapeId, second.ShapeId))) continue;
+                // However the bodies move and turn in the step, no point of one comes nearer the other than this.
+                float reach = ((first.RigidBody.Velocity - second.RigidBody.Velocity).Length() + spin + Spin(other)) * dt;
+                if (reach > Slop) AddPair(first, second, reach);
             }
         }
-    }
-
-    /// <summary>How far a point of the collider's shape can move in the step; zero for triggers and colliders not in the world.</summary>
-    private float Travel(Collider c, float dt) =>
-        c.IsTrigger || c.Shape is not { } shape ? 0f : (shape.RigidBody.Velocity.Length() + Spin(shape)) * dt;
-
-    private bool Moving(PhysicsBody b, float dt)
-    {
-        foreach (var c in b.Colliders)
-            if (Travel(c, dt) > Slop) return true;
-        return false;
     }
 
     private static void Release(JBody body)
@@ -128,12 +126,12 @@ internal sealed class CornerContacts
         }
     }
 
-    /// <summary>Contacts for the corners of either shape (in the simulation's order) that could end the step deep in the other.</summary>
-    private void AddPair(RigidBodyShape first, RigidBodyShape second, float dt)
+    /// <summary>
+    /// Contacts for the corners of either shape (in the simulation's order) that could end the step deep in the other,
+    /// no point of one coming nearer the other than <paramref name="reach"/>.
+    /// </summary>
+    private void AddPair(RigidBodyShape first, RigidBodyShape second, float reach)
     {
-        // However the bodies move and turn in the step, no point of one comes nearer the other than this.
-        float reach = ((first.RigidBody.Velocity - second.RigidBody.Velocity).Length() + Spin(first) + Spin(second)) * dt;
-        if (reach <= Slop) return;
         (pairFirst, pairSecond, parting) = (first, second, null);
         points.Clear();
         // A desk's corner can go through a falling part as well as the part's corner through the desk.
