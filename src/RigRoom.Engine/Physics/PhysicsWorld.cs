@@ -377,7 +377,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in b.Colliders)
         {
             ForgetShape(c);
-            //TMPc.Body = null;
+            c.Body = null;
         }
         b.Colliders.Clear();
         (b.SoleCollider is null or CharacterController ? movers : statics).Remove(b);
