@@ -1,13 +1,11 @@
 using RigRoom.Engine;
+using static RigRoom.Game.Content.ScreenPicture;
 
 namespace RigRoom.Game.Content;
 
 /// <summary>What a faulted computer shows until it is switched off: a sad face and a short message on blue.</summary>
 public static class BlueScreenPicture
 {
-    public const int Width = 1024;
-    public const int Height = 640;
-
     private static readonly Lazy<Sprite> Shared = new(Paint);
 
     public static Sprite Sprite => Shared.Value;

@@ -1,13 +1,11 @@
 using RigRoom.Engine;
+using static RigRoom.Game.Content.ScreenPicture;
 
 namespace RigRoom.Game.Content;
 
 /// <summary>The booted desktop's background: a deep blue-to-violet gradient with soft light and a faint dot grid.</summary>
 public static class DesktopWallpaper
 {
-    public const int Width = 1024;
-    public const int Height = 640;
-
     private static readonly Lazy<Sprite> Shared = new(Paint);
 
     public static Sprite Sprite => Shared.Value;

@@ -1,14 +1,12 @@
 using System.Numerics;
 using RigRoom.Engine;
+using static RigRoom.Game.Content.ScreenPicture;
 
 namespace RigRoom.Game.Content;
 
 /// <summary>The picture a computer shows while it waits for its drives: the game's chip logo over a spinner.</summary>
 public static class StartupPicture
 {
-    public const int Width = 1024;
-    public const int Height = 640;
-
     private static readonly Lazy<Sprite> Shared = new(Paint);
 
     /// <summary>One picture for every case; it never changes.</summary>
