@@ -55,7 +55,7 @@ public static class Physics
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hit);
+        World.Queries.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), out hit);
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -64,7 +64,7 @@ public static class Physics
     /// <summary>Every collider along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction));
+        World.Queries.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction));
 
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -73,7 +73,7 @@ public static class Physics
     /// <summary>Each collider touching the sphere once, in creation order.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = Layers.AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction));
+        World.Queries.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction));
 
     /// <summary>Pushes poses that code changed into the physics now instead of at the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();

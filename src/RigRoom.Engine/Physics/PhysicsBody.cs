@@ -1,11 +1,15 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace RigRoom.Engine;
 
 /// <summary>
-/// One simulated body and the colliders whose shapes it carries. It follows the pose of <see cref="Owner"/>: the
-/// object of its <see cref="Rigidbody"/>, of its character controller, or of its one static collider.
+/// One simulated body and the colliders whose shapes it carries, as one compound placed in the owner's frame. It
+/// follows the pose of <see cref="Owner"/>: the object of its <see cref="Rigidbody"/>, of its character controller, or
+/// of its one static collider.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -88,4 +92,70 @@ internal sealed class PhysicsBody
     }
 
     public bool OwnerMoved() => !PhysicsMath.Near(Owner.Position, SyncedPosition) || !PhysicsMath.Near(Owner.Rotation, SyncedRotation);
+
+    /// <summary>Remakes the shapes from the colliders, in the owner's frame, centred on the centre of mass.</summary>
+    public void RebuildShapes()
+    {
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var ownerPos = Owner.Position;
+        var ownerRot = Owner.Rotation;
+        var inverse = Quaternion.Inverse(ownerRot);
+        var shapes = new List<TransformedShape>(Colliders.Count);
+        foreach (var c in Colliders)
+        {
+            var t = c.Transform;
+            var scale = t.LossyScale;
+            var inner = c.CreateShape(scale * PhysicsMath.Scale, out var localCenter, out var localRotation);
+            c.BuiltPosition = Vector3.Transform(t.Position - ownerPos, inverse);
+            c.BuiltRotation = Quaternion.Normalize(inverse * t.Rotation);
+            c.BuiltScale = scale;
+            var offset = c.BuiltPosition * PhysicsMath.Scale + Vector3.Transform(localCenter, c.BuiltRotation);
+            shapes.Add(new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.BuiltRotation * localRotation)));
+        }
+        var com = Rigidbody == null ? Vector3.Zero : Rigidbody.CustomCenterOfMass ?? MassCentre(shapes);
+        if (com != Vector3.Zero)
+            foreach (var s in shapes) s.Translation -= PhysicsMath.ToSim(com);
+        CenterOfMass = com;
+        if (shapes.Count > 0) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < shapes.Count; i++) Colliders[i].Shape = shapes[i];
+        PlaceAtOwner();
+        if (Rigidbody != null)
+        {
+            ApplyMass();
+            if (IsDynamic) Body.SetActivationState(true);
+        }
+        ShapesDirty = false;
+    }
+
+    /// <summary>Gives the body its rigid body's mass, with inertia from its solid (non-trigger) shapes.</summary>
+    public void ApplyMass()
+    {
+        float mass = Rigidbody!.Mass;
+        var inertia = new JSymmetricMatrix();
+        float unitMass = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out float m);
+            inertia += shapeInertia;
+            unitMass += m;
+        }
+        inertia = unitMass > 1e-12f ? inertia * (mass / unitMass) : JSymmetricMatrix.CreateScale(new JVector(mass / 6f * PhysicsMath.Scale * PhysicsMath.Scale));
+        Body.SetMassInertia(inertia, mass);
+    }
+
+    /// <summary>In metres, from the colliders' shapes in simulation units.</summary>
+    private Vector3 MassCentre(List<TransformedShape> shapes)
+    {
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (Colliders[i].IsTrigger) continue;
+            shapes[i].CalculateMassInertia(out _, out var com, out float m);
+            sum += (Vector3)com * m;
+            total += m;
+        }
+        return total > 1e-12f ? sum / total / PhysicsMath.Scale : Vector3.Zero;
+    }
 }

@@ -40,7 +40,7 @@ public sealed class Rigidbody : Behaviour
                 return;
             }
             mass = value;
-            if (Body != null) Body.World.ApplyMass(Body);
+            if (Body != null) Body.ApplyMass();
         }
     }
 
@@ -224,7 +224,7 @@ public sealed class Rigidbody : Behaviour
             Log.Error($"Rigidbody on {Name}: explosion force, radius and upwards modifier must be finite.");
             return;
         }
-        var point = Body != null ? Body.World.ClosestPointOnBody(Body, explosionPosition) : WorldCenterOfMass;
+        var point = Body != null ? Body.World.Queries.ClosestPointOnBody(Body, explosionPosition) : WorldCenterOfMass;
         float distance = Vector3.Distance(point, explosionPosition);
         if (explosionRadius > 0f && distance > explosionRadius) return;
         float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;

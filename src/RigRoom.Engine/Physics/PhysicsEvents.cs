@@ -1,0 +1,162 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// Trigger and contact events of one scene: after each fixed step the pairs that overlap or touch now are compared with
+/// those of the step before, and exits, enters, stays and first touches go out in collider creation order.
+/// </summary>
+internal sealed class PhysicsEvents
+{
+    private readonly PhysicsWorld world;
+    private readonly List<Collider> triggers = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private Dictionary<long, ColliderPair> triggerPairs = new();
+    private Dictionary<long, ColliderPair> contactPairs = new();
+    // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming.
+    private Dictionary<long, (Vector3 V1, Vector3 V2)> approaches = new();
+    private bool triggersDirty;
+
+    public PhysicsEvents(PhysicsWorld world) => this.world = world;
+
+    /// <summary>Colliders came, went or were rebuilt: the list of triggers is made again before the next search.</summary>
+    public void CollidersChanged() => triggersDirty = true;
+
+    public void Clear() => triggers.Clear();
+
+    /// <summary>Finds this step's pairs and calls the behaviours on both sides of each change.</summary>
+    public void Dispatch()
+    {
+        var triggersNow = FindTriggerPairs();
+        var contactsNow = FindContactPairs();
+        var exits = triggerPairs.Where(kv => !triggersNow.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
+        var enters = triggersNow.Where(kv => !triggerPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
+        var stays = triggersNow.Where(kv => triggerPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
+        var touches = contactsNow.Where(kv => !contactPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
+        triggerPairs = triggersNow;
+        contactPairs = contactsNow;
+
+        foreach (var p in exits) SendBoth(p, (b, other) => b.RunTriggerExit(other), "OnTriggerExit");
+        foreach (var p in enters) SendBoth(p, (b, other) => b.RunTriggerEnter(other), "OnTriggerEnter");
+        foreach (var p in stays) SendBoth(p, (b, other) => b.RunTriggerStay(other), "OnTriggerStay");
+        foreach (var p in touches)
+        {
+            Send(p.A, p.BodyObjectA, b => b.RunCollisionEnter(p.CollisionForA!), "OnCollisionEnter");
+            Send(p.B, p.BodyObjectB, b => b.RunCollisionEnter(p.CollisionForB!), "OnCollisionEnter");
+        }
+    }
+
+    /// <summary>The live, enabled behaviours on an object, which receive its physics messages.</summary>
+    public static List<Behaviour> ReceiversOn(GameObject o)
+    {
+        var list = new List<Behaviour>();
+        if (o.IsDestroyed) return list;
+        foreach (var c in o.Components)
+            if (c is Behaviour b && b.IsActiveAndEnabled) list.Add(b);
+        return list;
+    }
+
+    /// <summary>Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs.</summary>
+    private Dictionary<long, ColliderPair> FindTriggerPairs()
+    {
+        var now = new Dictionary<long, ColliderPair>();
+        if (triggersDirty)
+        {
+            triggersDirty = false;
+            triggers.Clear();
+            triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
+        }
+        foreach (var t in triggers)
+        {
+            if (t.Shape == null || t.Body == null) continue;
+            candidates.Clear();
+            world.Tree.Query(candidates, t.Shape.WorldBoundingBox);
+            foreach (var proxy in candidates)
+            {
+                if (!world.TryGetCollider(proxy, out var o) || o == t || o.Body == t.Body) continue;
+                if (!Moves(t) && !Moves(o)) continue;
+                if (Physics.GetIgnoreLayerCollision(t.GameObject.Layer, o.GameObject.Layer)) continue;
+                long key = ColliderPair.KeyOf(t, o);
+                if (now.ContainsKey(key)) continue;
+                var tb = t.Body.Body;
+                var ob = o.Body!.Body;
+                if (NarrowPhase.Overlap(t.Shape, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
+                    now[key] = triggerPairs.TryGetValue(key, out var known) ? known : new ColliderPair(t, o);
+            }
+        }
+        return now;
+    }
+
+    private static bool Moves(Collider c) => c.Body is { Rigidbody: not null } or { Controller: not null };
+
+    /// <summary>Every touching pair of solid colliders, from the simulation's contacts (kept while bodies sleep).</summary>
+    private Dictionary<long, ColliderPair> FindContactPairs()
+    {
+        var now = new Dictionary<long, ColliderPair>();
+        var approachesNow = new Dictionary<long, (Vector3 V1, Vector3 V2)>();
+        var contacts = world.Simulation.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if (cd.UsageMask == 0) continue;
+            // Corner contacts count for their two shapes as the simulation's own do.
+            if (!world.TryGetCollider(CornerContacts.ShapeIdOf(cd.Key.Key1), out var c1) ||
+                !world.TryGetCollider(CornerContacts.ShapeIdOf(cd.Key.Key2), out var c2)) continue;
+            long key = ColliderPair.KeyOf(c1, c2);
+            // A fast body is stopped short by a contact the sweep found ahead of it and touches a step later, slowed
+            // down: the impact speed is the one it came with.
+            if (!approachesNow.ContainsKey(key))
+                approachesNow[key] = approaches.TryGetValue(key, out var seen) ? seen : (c1.Body!.VelocityBeforeStep, c2.Body!.VelocityBeforeStep);
+            // Only live points count: a pair seen coming, or whose points just broke, is not touching.
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (now.ContainsKey(key)) continue;
+            if (contactPairs.TryGetValue(key, out var known))
+            {
+                now[key] = known;
+                continue;
+            }
+            var pair = new ColliderPair(c1, c2);
+            // The solver's normal points from the first body toward the second.
+            var points1 = new List<ContactPoint>(4);
+            var points2 = new List<ContactPoint>(4);
+            JVector origin1 = cd.Body1.Data.Position;
+            AddPoint(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0);
+            AddPoint(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1);
+            AddPoint(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2);
+            AddPoint(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3);
+            var (v1, v2) = approachesNow[key];
+            var for1 = new Collision(c2, v2 - v1, points1.ToArray());
+            var for2 = new Collision(c1, v1 - v2, points2.ToArray());
+            (pair.CollisionForA, pair.CollisionForB) = pair.A == c1 ? (for1, for2) : (for2, for1);
+            now[key] = pair;
+
+            void AddPoint(ref ContactData.Contact contact, uint used)
+            {
+                if (used == 0) return;
+                var p = PhysicsMath.FromSim(origin1 + contact.RelativePosition1);
+                Vector3 n = contact.Normal;
+                points1.Add(new ContactPoint(p, -n, c1, c2));
+                points2.Add(new ContactPoint(p, n, c2, c1));
+            }
+        }
+        approaches = approachesNow;
+        return now;
+    }
+
+    private static void SendBoth(ColliderPair p, Action<Behaviour, Collider> call, string what)
+    {
+        Send(p.A, p.BodyObjectA, b => call(b, p.B), what);
+        Send(p.B, p.BodyObjectB, b => call(b, p.A), what);
+    }
+
+    /// <summary>Calls the behaviours on the collider's object, and on its rigid body's object when that is another.</summary>
+    private static void Send(Collider self, GameObject? bodyObject, Action<Behaviour> call, string what)
+    {
+        foreach (var b in ReceiversOn(self.GameObject)) Lifecycle.Call(b, () => call(b), what);
+        if (bodyObject != null && bodyObject != self.GameObject)
+            foreach (var b in ReceiversOn(bodyObject)) Lifecycle.Call(b, () => call(b), what);
+    }
+}
