@@ -1,3 +1,7 @@
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Parts;
+using RigRoom.Game.Content.Translations;
+
 namespace RigRoom.Game.Content;
 
 /// <summary>Registers every piece of the game's content before the first scene loads.</summary>

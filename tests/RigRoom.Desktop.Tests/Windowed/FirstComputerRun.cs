@@ -3,6 +3,9 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.Content.Rooms;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests;

@@ -1,5 +1,7 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Parts;
+using RigRoom.Game.Content.Translations;
 
 namespace RigRoom.Game.Tests;
 

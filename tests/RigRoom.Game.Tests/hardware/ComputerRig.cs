@@ -1,6 +1,9 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.Content.Translations;
 using RigRoom.Game.Control;
 
 namespace RigRoom.Game.Tests;

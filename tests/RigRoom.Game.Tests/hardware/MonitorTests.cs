@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Pictures;
 
 namespace RigRoom.Game.Tests;
 

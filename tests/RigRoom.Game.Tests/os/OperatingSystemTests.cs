@@ -1,5 +1,5 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests;

@@ -1,6 +1,6 @@
 using System.Collections;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
 
 namespace RigRoom.Game.Tests;
 

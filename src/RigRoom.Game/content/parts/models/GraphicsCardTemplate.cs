@@ -1,0 +1,73 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content.Parts.Models;
+
+/// <summary>
+/// A graphics card, built standing as it sits in its slot: a dark shroud with two fans on its +Z face, a metal
+/// back plate, a bracket with display sockets at +X, gold contacts under the slot end and a lit stripe along the
+/// top edge. Its origin is the middle of its lower edge.
+/// </summary>
+public static class GraphicsCardTemplate
+{
+    public const string Path = "Component/GraphicsCard";
+    public const string Tag = "GPU";
+    public const int Match = 6;
+
+    public const float Length = 0.24f;
+    public const float Height = 0.115f;
+    public const float Thickness = 0.04f;
+
+    /// <summary>Where along the card the slot contacts sit, measured from its origin.</summary>
+    public const float ContactsX = 0.07f;
+
+    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Card Contacts", ContactRow()));
+    private static readonly Lazy<Mesh> Sockets = new(() => ModelKit.Boxes("Card Sockets", DisplaySockets()));
+
+    public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+    public static GameObject Build()
+    {
+        var gpu = PartRoot.Create<Hardware>("GraphicsCard", Tag, "8 GB {Graphics Card}", Match, 0.9f,
+            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Thickness));
+        gpu.score = 100;
+        var t = gpu.Transform;
+        ModelKit.Box(t, "Board", PartMaterials.BoardDark, new Vector3(-0.004f, 0.056f, -0.016f), new Vector3(0.228f, 0.096f, 0.0016f));
+        ModelKit.Box(t, "Contact Tab", PartMaterials.BoardDark, new Vector3(ContactsX, 0.004f, -0.016f), new Vector3(0.08f, 0.008f, 0.0016f));
+        ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
+        ModelKit.Box(t, "Back Plate", PartMaterials.GreyPlastic, new Vector3(-0.004f, 0.058f, -0.0185f), new Vector3(0.228f, 0.1f, 0.0015f));
+        ModelKit.Box(t, "Shroud", PartMaterials.CaseBody, new Vector3(-0.005f, 0.06f, 0.003f), new Vector3(0.232f, 0.102f, 0.034f));
+        ModelKit.Box(t, "Shroud Edge", PartMaterials.Aluminium, new Vector3(-0.005f, 0.06f, 0.0202f), new Vector3(0.232f, 0.004f, 0.0006f));
+        foreach (float x in new[] { -0.062f, 0.052f })
+        {
+            ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), 0.045f, 0.0004f, ModelKit.Turn(90, 0, 0));
+            ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(0.086f, 0.02f, 0.086f), ModelKit.Turn(90, 0, 0));
+            ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentRed, new Vector3(x, 0.06f, 0.0228f), 0.011f, 0.0004f, ModelKit.Turn(90, 0, 0));
+        }
+        ModelKit.Box(t, "Light Stripe", PartMaterials.LedWhite, new Vector3(-0.02f, 0.1112f, 0.003f), new Vector3(0.12f, 0.0008f, 0.006f));
+        ModelKit.Box(t, "Power Socket", PartMaterials.BlackPlastic, new Vector3(0.075f, 0.113f, -0.012f), new Vector3(0.022f, 0.006f, 0.007f));
+        ModelKit.Box(t, "Bracket", PartMaterials.Steel, new Vector3(Length / 2 - 0.001f, 0.058f, 0.001f), new Vector3(0.0015f, 0.124f, 0.045f));
+        ModelKit.Piece(t, "Display Sockets", Sockets.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
+        return gpu.GameObject;
+    }
+
+    /// <summary>Gold fingers on both faces of the contact tab, split by the key gap.</summary>
+    private static IEnumerable<(Vector3, Vector3)> ContactRow()
+    {
+        for (int i = 0; i < 36; i++)
+        {
+            float x = ContactsX - 0.0385f + i * 0.0022f;
+            if (i is 5 or 6) continue;
+            var size = new Vector3(0.0013f, 0.006f, 0.0002f);
+            yield return (new Vector3(x, 0.0035f, -0.0151f), size);
+            yield return (new Vector3(x, 0.0035f, -0.0169f), size);
+        }
+    }
+
+    /// <summary>Three display sockets on the outside of the bracket.</summary>
+    private static IEnumerable<(Vector3, Vector3)> DisplaySockets()
+    {
+        for (int i = 0; i < 3; i++)
+            yield return (new Vector3(Length / 2 + 0.0005f, 0.03f + i * 0.022f, 0.004f), new Vector3(0.0015f, 0.012f, 0.02f));
+    }
+}

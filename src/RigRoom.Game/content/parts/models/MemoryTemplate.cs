@@ -1,0 +1,63 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content.Parts.Models;
+
+/// <summary>
+/// A memory module: a long thin green stick with a row of black chips on each face and gold contacts along its
+/// lower edge. Built standing as it sits in its slot; its origin is the middle of the contact edge.
+/// </summary>
+public static class MemoryTemplate
+{
+    public const string Path = "Component/Memory";
+    public const string Tag = "RAM";
+    public const int Match = 2;
+
+    public const float Length = 0.133f;
+    public const float Height = 0.031f;
+    private const float Board = 0.0015f;
+
+    private static readonly Lazy<Mesh> Chips = new(() => ModelKit.Boxes("Memory Chips", ChipRows()));
+    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Memory Contacts", ContactRows()));
+
+    public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+    public static GameObject Build()
+    {
+        var ram = PartRoot.Create<Hardware>("Memory", Tag, "DDR4 {Memory} 3200 MHz", Match, 0.03f,
+            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, 0.004f));
+        ram.capacity = 8;
+        ram.score = 3200;
+        var t = ram.Transform;
+        ModelKit.Box(t, "Board", PartMaterials.CircuitGreen, new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Board));
+        ModelKit.Piece(t, "Chips", Chips.Value, PartMaterials.Chip, Vector3.Zero, Vector3.One);
+        ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
+        ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0.045f, 0.026f, Board / 2 + 0.0001f), new Vector3(0.03f, 0.006f, 0.0002f));
+        return ram.GameObject;
+    }
+
+    /// <summary>Eight chips on each face, in the band above the contacts.</summary>
+    private static IEnumerable<(Vector3, Vector3)> ChipRows()
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float x = (i - 3.5f) * 0.0155f;
+            var size = new Vector3(0.011f, 0.0095f, 0.001f);
+            yield return (new Vector3(x, 0.0155f, Board / 2 + 0.0005f), size);
+            yield return (new Vector3(x, 0.0155f, -Board / 2 - 0.0005f), size);
+        }
+    }
+
+    /// <summary>Narrow gold fingers on both faces, with the key gap a little off centre.</summary>
+    private static IEnumerable<(Vector3, Vector3)> ContactRows()
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            float x = (i - 29.5f) * 0.002f;
+            if (MathF.Abs(x - 0.012f) < 0.002f) continue;
+            var size = new Vector3(0.0012f, 0.0035f, 0.0002f);
+            yield return (new Vector3(x, 0.002f, Board / 2 + 0.0001f), size);
+            yield return (new Vector3(x, 0.002f, -Board / 2 - 0.0001f), size);
+        }
+    }
+}

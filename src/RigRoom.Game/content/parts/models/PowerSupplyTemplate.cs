@@ -1,0 +1,67 @@
+using System.Numerics;
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content.Parts.Models;
+
+/// <summary>
+/// A power supply: a matte black box with a round fan behind a grille on top, a honeycomb of vents and the mains
+/// socket with its switch at the back (+X), and a label on the side facing +Z.
+/// </summary>
+public static class PowerSupplyTemplate
+{
+    public const string Path = "Component/PowerSupply";
+    public const string Tag = "PSU";
+    public const int Match = 4;
+
+    public static readonly Vector3 Size = new(0.15f, 0.086f, 0.14f);
+
+    private static readonly Lazy<Mesh> Grille = new(() => ModelKit.Boxes("Power Supply Grille", GrilleBars()));
+    private static readonly Lazy<Mesh> Vents = new(() => ModelKit.Boxes("Power Supply Vents", BackVents()));
+
+    public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+    public static GameObject Build()
+    {
+        var psu = PartRoot.Create<Hardware>("PowerSupply", Tag, "650 W {Power Supply}", Match, 1.5f,
+            new Vector3(0, Size.Y / 2, 0), Size);
+        var t = psu.Transform;
+        ModelKit.Box(t, "Housing", PartMaterials.MatteBlack, new Vector3(0, Size.Y / 2, 0), Size);
+        ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(-0.005f, Size.Y + 0.0005f, 0), 0.057f, 0.001f);
+        ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(-0.005f, Size.Y + 0.0018f, 0), new Vector3(0.11f, 0.02f, 0.11f));
+        ModelKit.Piece(t, "Grille", Grille.Value, PartMaterials.Steel, new Vector3(-0.005f, Size.Y + 0.0038f, 0), Vector3.One);
+        ModelKit.Cylinder(t, "Grille Badge", PartMaterials.Steel, new Vector3(-0.005f, Size.Y + 0.0042f, 0), 0.012f, 0.0008f);
+        ModelKit.Piece(t, "Vents", Vents.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
+        ModelKit.Box(t, "Mains Socket", PartMaterials.BlackPlastic, new Vector3(Size.X / 2 + 0.002f, 0.03f, 0.035f), new Vector3(0.004f, 0.024f, 0.03f));
+        ModelKit.Box(t, "Switch", PartMaterials.AccentRed, new Vector3(Size.X / 2 + 0.003f, 0.03f, -0.005f), new Vector3(0.005f, 0.014f, 0.008f));
+        ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0, Size.Y / 2, Size.Z / 2 + 0.0005f), new Vector3(0.09f, 0.05f, 0.001f));
+        ModelKit.Box(t, "Label Stripe", PartMaterials.AccentBlue, new Vector3(0, Size.Y / 2 + 0.017f, Size.Z / 2 + 0.0011f), new Vector3(0.09f, 0.01f, 0.0005f));
+        ModelKit.Box(t, "Cable Sleeve", PartMaterials.BlackPlastic, new Vector3(-Size.X / 2 - 0.012f, 0.03f, 0), new Vector3(0.024f, 0.02f, 0.035f));
+        return psu.GameObject;
+    }
+
+    /// <summary>Crossed steel bars over the fan: a square grid clipped to the round opening, and a ring.</summary>
+    private static IEnumerable<(Vector3, Vector3)> GrilleBars()
+    {
+        const float radius = 0.056f, bar = 0.0014f;
+        for (int i = -6; i <= 6; i++)
+        {
+            float offset = i * 0.0085f;
+            float half = MathF.Sqrt(MathF.Max(0f, radius * radius - offset * offset));
+            if (half < 0.004f) continue;
+            yield return (new Vector3(offset, 0, 0), new Vector3(bar, bar, half * 2));
+            yield return (new Vector3(0, 0, offset), new Vector3(half * 2, bar, bar));
+        }
+    }
+
+    /// <summary>Rows of short slots on the back face, beside the socket.</summary>
+    private static IEnumerable<(Vector3, Vector3)> BackVents()
+    {
+        for (int row = 0; row < 6; row++)
+        for (int col = 0; col < 5; col++)
+        {
+            float y = 0.016f + row * 0.011f + (col % 2) * 0.0055f;
+            if (y > Size.Y - 0.01f) continue;
+            yield return (new Vector3(Size.X / 2 + 0.0005f, y, -0.03f - col * 0.0085f), new Vector3(0.001f, 0.007f, 0.005f));
+        }
+    }
+}
