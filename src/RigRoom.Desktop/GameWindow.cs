@@ -44,6 +44,8 @@ public sealed class GameWindow : IDisposable
         canvases = new CanvasRenderer(Fonts, renderer.Textures);
         ScreenCapture.Handler = path => pendingShots.Add(path);
         UpdateScreenSize();
+        // The display may give another size than asked for; a report needs the one the player saw.
+        Log.Info($"Window open at {Input.ScreenSize.X}x{Input.ScreenSize.Y}.");
     }
 
     /// <summary>Called each frame before the engine steps, after the window has gathered its events.</summary>
@@ -128,16 +130,14 @@ public sealed class GameWindow : IDisposable
         var image = Raylib.LoadImageFromScreen();
         foreach (var path in pendingShots)
         {
-            try
+            if (ScreenshotFile.TryWrite(path, temporary => Raylib.ExportImage(image, temporary), out string error))
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
-                else Log.Error($"Screenshot {path} could not be written.");
+                Log.Info($"Screenshot saved: {path}");
+                ScreenCapture.ReportSaved(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            else
             {
-                Log.Error($"Screenshot {path} could not be written: {e.Message}");
+                Log.Error($"Screenshot not written: {error}.");
             }
         }
         Raylib.UnloadImage(image);

@@ -16,19 +16,19 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!ProgramOptions.TryParse(args, out var options, out string error)) return BadUsage(error);
+        GameContent.RegisterAll();
         if (options.Help)
         {
             Console.WriteLine(ProgramOptions.Usage);
+            Console.WriteLine(SceneList());
             return 0;
         }
         ScriptPlayer? script = null;
         if (options.ScriptPath != null && !TryLoadScript(options.ScriptPath, out script)) return 2;
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
-        if (screenshot != null && !TryClear(screenshot)) return 2;
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
-        Log.OpenFile(Application.PersistentDataPath);
+        Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
 
-        GameContent.RegisterAll();
         int start;
         if (options.Demo)
         {
@@ -63,6 +63,8 @@ public static class Program
             return 1;
         }
         using var owned = window;
+        bool screenshotSaved = false;
+        ScreenCapture.Saved += path => screenshotSaved |= path == screenshot;
         var input = new RaylibInput();
 
         if (script == null)
@@ -94,7 +96,7 @@ public static class Program
             Console.Error.WriteLine(failure);
             return 1;
         }
-        if (screenshot != null && !File.Exists(screenshot))
+        if (screenshot != null && !screenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot {screenshot} was not written.");
             return 1;
@@ -114,6 +116,13 @@ public static class Program
             ExitAfterScreenshot = screenshot != null,
         });
 
+    // What a bug report needs before anything else: which game, started how, in what window.
+    private static string LogHeader(string[] args, ProgramOptions options)
+    {
+        string given = args.Length == 0 ? "none" : string.Join(' ', args.Select(a => a.Length == 0 || a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a));
+        return $"RigRoom {Application.Version}; options: {given}; window {options.Width}x{options.Height}";
+    }
+
     private static int BadUsage(string message)
     {
         Console.Error.WriteLine(message);
@@ -125,6 +134,11 @@ public static class Program
     {
         player = null;
         string text;
+        if (Directory.Exists(path))
+        {
+            Console.Error.WriteLine($"--script {path}: that is a folder; give the script file in it.");
+            return false;
+        }
         try
         {
             text = File.ReadAllText(path);
@@ -141,26 +155,16 @@ public static class Program
         return true;
     }
 
-    /// <summary>Removes an earlier picture at the screenshot's path, so that only this run's can pass.</summary>
-    private static bool TryClear(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"--screenshot {path}: {e.Message}");
-            return false;
-        }
-    }
-
     private static bool TryUseDataDir(string dir)
     {
         try
         {
             string full = Path.GetFullPath(dir);
+            if (File.Exists(full))
+            {
+                Console.Error.WriteLine($"--data-dir {dir}: that is a file, not a folder.");
+                return false;
+            }
             Directory.CreateDirectory(full);
             Application.SetPersistentDataPath(full);
             return true;
@@ -170,6 +174,13 @@ public static class Program
             Console.Error.WriteLine($"--data-dir {dir}: {e.Message}");
             return false;
         }
+    }
+
+    private static string SceneList()
+    {
+        var scenes = Enumerable.Range(0, SceneManager.SceneCountInBuild).Where(SceneManager.IsRegistered)
+            .Select(i => $"  {i,3}  {SceneManager.GetSceneName(i)}");
+        return "Scenes for --scene (build index and name):\n" + string.Join('\n', scenes);
     }
 
     // A build without scenes of its own runs the window's demo room as scene 0.

@@ -17,7 +17,8 @@ public sealed class ProgramOptions
           --demo              start in the renderer's demo room instead of the game's scenes
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)
-          --data-dir DIR      keep saves, settings and the log in DIR instead of the user's data folder
+          --data-dir DIR      write the log (rigroom.log, and the run before as rigroom.previous.log) in DIR
+                              instead of the data folder: $RIGROOM_DATA_DIR, else ~/.local/share/rigroom
           --screenshot PATH   write a PNG of one frame to PATH, then quit
           --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
@@ -25,6 +26,7 @@ public sealed class ProgramOptions
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
           key NAME down|up|tap | type TEXT | screenshot PATH | quit
+          A wait lasts at most 3600 seconds of game time and a frames line at most 1000000 frames.
 
         Exit codes: 0 done, 1 a script step failed, 2 bad options or a bad script.
         """;
@@ -110,6 +112,11 @@ public sealed class ProgramOptions
                     options.DataDir = value;
                     break;
                 case "--screenshot":
+                    if (ScreenshotFile.Problem(value) is { } problem)
+                    {
+                        error = $"--screenshot: {problem}.";
+                        return false;
+                    }
                     options.ScreenshotPath = value;
                     break;
                 case "--script":

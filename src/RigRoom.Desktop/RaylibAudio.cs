@@ -19,8 +19,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound device, or returns nothing (after one log line) on a machine without one.</summary>
     public static RaylibAudio? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        bool ready = SoundLibraryErrors.Silenced(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        if (ready) return new RaylibAudio();
         Log.Warning("No sound device: the game runs silently.");
         return null;
     }

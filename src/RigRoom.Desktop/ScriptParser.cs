@@ -7,8 +7,8 @@ namespace RigRoom.Desktop;
 /// Reads an input script: one command a line, blank lines and lines starting with '#' ignored. Every bad line is
 /// reported with its number, so a broken test script fails before the window opens.
 /// <code>
-/// wait 1.5            seconds of frame time
-/// frames 10           that many frames
+/// wait 1.5            seconds of frame time, at most an hour
+/// frames 10           that many frames, at most a million
 /// move X Y            the pointer (and a held press) to window pixel X, Y counted from the top left
 /// press X Y           press there and hold
 /// release             let go
@@ -22,6 +22,12 @@ namespace RigRoom.Desktop;
 public static class ScriptParser
 {
     private const string Commands = "wait, frames, move, press, release, click, key, type, screenshot, quit";
+
+    /// <summary>The longest wait one line may ask for, in seconds of game time: a script that waits longer is a mistake.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    /// <summary>The most frames one line may ask for.</summary>
+    public const int MaxFrames = 1_000_000;
 
     public static ScriptParseResult Parse(string text)
     {
@@ -51,14 +57,15 @@ public static class ScriptParser
         switch (word)
         {
             case "wait":
-                if (args.Length == 1 && TryNumber(args[0], out float seconds) && seconds >= 0f)
+                if (args.Length == 1 && TryNumber(args[0], out float seconds) && seconds >= 0f && seconds <= MaxWaitSeconds)
                     return new ScriptCommand(line, ScriptOp.Wait, Seconds: seconds);
-                error = $"wait needs one number of seconds, 0 or more: \"{text.Trim()}\"";
+                error = $"wait needs one number of seconds from 0 to {MaxWaitSeconds} (an hour): \"{text.Trim()}\"";
                 return null;
             case "frames":
-                if (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+                if (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames)
+                    && frames <= MaxFrames)
                     return new ScriptCommand(line, ScriptOp.Frames, Frames: frames);
-                error = $"frames needs one whole number, 0 or more: \"{text.Trim()}\"";
+                error = $"frames needs one whole number from 0 to {MaxFrames}: \"{text.Trim()}\"";
                 return null;
             case "move":
             case "press":
@@ -79,9 +86,10 @@ public static class ScriptParser
                 error = "type needs the text to type after it";
                 return null;
             case "screenshot":
-                if (rest.Trim().Length > 0) return new ScriptCommand(line, ScriptOp.Screenshot, Text: rest.Trim());
-                error = "screenshot needs the path of the PNG to write";
-                return null;
+                string path = rest.Trim();
+                if (path.Length == 0) error = "screenshot needs the path of the PNG to write";
+                else if (ScreenshotFile.Problem(path) is { } problem) error = "screenshot " + problem;
+                return error == null ? new ScriptCommand(line, ScriptOp.Screenshot, Text: path) : null;
             default:
                 error = $"unknown command \"{word}\" (the commands are {Commands})";
                 return null;

@@ -131,24 +131,23 @@ public sealed class ScriptPlayer
 
     private void Screenshot(ScriptCommand c)
     {
-        string path = Path.GetFullPath(c.Text);
-        try
+        // The parser has checked the path; one that went bad since (a folder made in its place) fails the step.
+        if (ScreenshotFile.Problem(c.Text) is { } problem)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // A picture left from an earlier run must not pass for this one.
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail(c, $"screenshot {path} cannot be written: {e.Message}");
+            Fail(c, $"screenshot {problem}");
             return;
         }
+        string path = c.Text;
+        bool saved = false;
+        void OnSaved(string done) => saved |= done == path;
+        ScreenCapture.Saved += OnSaved;
         ScreenCapture.CaptureScreenshot(path);
         framesLeft = 1;
         afterWait = () =>
         {
-            if (File.Exists(path)) Log.Info($"Script screenshot {path}");
-            else Fail(c, $"screenshot {path} was not written");
+            ScreenCapture.Saved -= OnSaved;
+            if (saved) Log.Info($"Script screenshot {Path.GetFullPath(path)}");
+            else Fail(c, $"screenshot {Path.GetFullPath(path)} was not written");
         };
     }
 

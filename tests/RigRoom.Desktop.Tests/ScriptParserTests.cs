@@ -9,7 +9,9 @@ public class ScriptParserTests
     {
         { "wait 1.5", new ScriptCommand(1, ScriptOp.Wait, Seconds: 1.5f) },
         { "wait 0", new ScriptCommand(1, ScriptOp.Wait) },
+        { "wait 3600", new ScriptCommand(1, ScriptOp.Wait, Seconds: ScriptParser.MaxWaitSeconds) },
         { "frames 10", new ScriptCommand(1, ScriptOp.Frames, Frames: 10) },
+        { "frames 1000000", new ScriptCommand(1, ScriptOp.Frames, Frames: ScriptParser.MaxFrames) },
         { "move 10 20.5", new ScriptCommand(1, ScriptOp.Move, 10f, 20.5f) },
         { "  press\t640 360  ", new ScriptCommand(1, ScriptOp.Press, 640f, 360f) },
         { "release", new ScriptCommand(1, ScriptOp.Release) },
@@ -37,6 +39,10 @@ public class ScriptParserTests
     [InlineData("wait -1", "wait needs one number of seconds")]
     [InlineData("wait soon", "wait needs one number of seconds")]
     [InlineData("wait NaN", "wait needs one number of seconds")]
+    [InlineData("wait 1e38", "wait needs one number of seconds from 0 to 3600")]
+    [InlineData("wait 3600.5", "wait needs one number of seconds from 0 to 3600")]
+    [InlineData("frames 2147483647", "frames needs one whole number from 0 to 1000000")]
+    [InlineData("frames 1000001", "frames needs one whole number from 0 to 1000000")]
     [InlineData("frames 2.5", "frames needs one whole number")]
     [InlineData("frames -3", "frames needs one whole number")]
     [InlineData("move 10", "move needs X and Y")]
@@ -50,6 +56,9 @@ public class ScriptParserTests
     [InlineData("key A hold", "key A needs down, up or tap, not \"hold\"")]
     [InlineData("type", "type needs the text to type")]
     [InlineData("screenshot   ", "screenshot needs the path")]
+    [InlineData("screenshot notes.doc", "notes.doc is not a .png name")]
+    [InlineData("screenshot a\0b.png", "screenshot \"a\\u0000b.png\" is not a usable file path")]
+    [InlineData("screenshot bad/", "bad is a folder, not a file")]
     public void ABadLineIsReportedWithItsNumber(string line, string message)
     {
         var result = ScriptParser.Parse("# a test\n\nwait 1\n" + line + "\nquit\n");

@@ -81,7 +81,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void AScreenshotMustBeWrittenByTheNextFrame_AnOldFileDoesNotCount()
+    public void AScreenshotMustBeWrittenByTheNextFrame_AnOldFileDoesNotCountAndIsKept()
     {
         using var host = new HeadlessHost();
         string written = Path.Combine(host.DataFolder, "shots", "ok.png");
@@ -93,7 +93,10 @@ public class ScriptPlayerTests
             ScreenCapture.Handler = path =>
             {
                 requests.Add(path);
-                if (path == written) File.WriteAllText(path, "png");
+                if (path != written) return;
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, "png");
+                ScreenCapture.ReportSaved(path);
             };
             var player = Load($"screenshot {written}\nscreenshot {missing}\nquit");
 
@@ -102,10 +105,26 @@ public class ScriptPlayerTests
             Assert.Equal(new[] { written, missing }, requests);
             Assert.Equal($"test.txt line 2: screenshot {missing} was not written", player.Failure);
             Assert.True(File.Exists(written));
+            Assert.Equal("from an earlier run", File.ReadAllText(missing));
         }
         finally
         {
             ScreenCapture.Handler = null;
         }
+    }
+
+    [Theory]
+    [InlineData("a\0b.png", "test.txt line 3: screenshot \"a\\u0000b.png\" is not a usable file path")]
+    [InlineData("notes.doc", "is not a .png name")]
+    public void AScreenshotPathThatCannotBeWrittenFailsTheStepInsteadOfThrowing(string path, string message)
+    {
+        using var host = new HeadlessHost();
+        // Commands made without the parser, which would have refused them.
+        var player = new ScriptPlayer([new ScriptCommand(3, ScriptOp.Screenshot, Text: path)], "test.txt");
+
+        Play(host, player);
+
+        Assert.Contains(message, player.Failure);
+        Assert.True(host.Loop.QuitRequested);
     }
 }

@@ -9,6 +9,9 @@ public static class ScreenCapture
     /// <summary>Set by the desktop: takes the path of a PNG to write at the end of the frame.</summary>
     public static Action<string>? Handler { get; set; }
 
+    /// <summary>A requested picture is complete at its path (the path as it was requested).</summary>
+    public static event Action<string>? Saved;
+
     public static void CaptureScreenshot(string path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -23,4 +26,7 @@ public static class ScreenCapture
         }
         Handler(path);
     }
+
+    /// <summary>Called by the desktop once a requested picture is in place.</summary>
+    public static void ReportSaved(string path) => Saved?.Invoke(path);
 }

@@ -1,3 +1,7 @@
+using System.Text.RegularExpressions;
+using RigRoom.Engine;
+using RigRoom.Game.Content;
+
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>The real program refusing bad input before it opens a window: a message and exit code 2.</summary>
@@ -14,12 +18,89 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
-    public void HelpListsTheOptions()
+    public void HelpListsTheOptionsTheScenesAndTheLimits_AndPromisesNoSaves()
     {
         var run = DesktopProgram.Run(null, folder, "--help");
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script" })
             Assert.Contains(option, run.Output);
+        Assert.Contains($"{SmallRoomScene.BuildIndex}  {SmallRoomScene.Name}", run.Output);
+        Assert.Contains($"{SmallRoomScene.AssemblyTestIndex}  {SmallRoomScene.AssemblyTestName}", run.Output);
+        Assert.Contains(Application.DataDirVariable, run.Output);
+        Assert.Contains($"at most {ScriptParser.MaxWaitSeconds} seconds", run.Output);
+        Assert.Contains($"at most {ScriptParser.MaxFrames} frames", run.Output);
+        Assert.DoesNotContain("save", run.Output, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void AScreenshotTargetIsNeverRemoved_ANameThatIsNotPngIsRefusedBeforeTheRun()
+    {
+        string text = Path.Combine(folder, "victim.txt");
+        string picture = Path.Combine(folder, "victim.png");
+        File.WriteAllText(text, "a person's notes");
+        File.WriteAllText(picture, "a person's picture");
+
+        var refused = DesktopProgram.Run(null, folder, "--screenshot", text);
+        // Without a display the run fails after the options are read, before any picture exists.
+        var failed = DesktopProgram.Run(null, folder, "--screenshot", picture);
+
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains($"--screenshot: {text} is not a .png name", refused.Errors);
+        Assert.Equal(1, failed.ExitCode);
+        Assert.Equal("a person's notes", File.ReadAllText(text));
+        Assert.Equal("a person's picture", File.ReadAllText(picture));
+    }
+
+    [Fact]
+    public void ScriptPathsAndStepLengthsAreCheckedWhenTheScriptIsRead()
+    {
+        string notes = Path.Combine(folder, "notes.doc");
+        File.WriteAllText(notes, "keep");
+        string script = Path.Combine(folder, "paths.txt");
+        File.WriteAllText(script, $"wait 1\nscreenshot {notes}\nscreenshot a\0b.png\nscreenshot {folder}/\nwait 1e38\nframes 2147483647\n");
+
+        var run = DesktopProgram.Run(null, folder, "--script", script);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"{script} line 2: screenshot {notes} is not a .png name", run.Errors);
+        Assert.Contains($"{script} line 3: screenshot \"a\\u0000b.png\" is not a usable file path", run.Errors);
+        Assert.Contains($"{script} line 4: screenshot {folder} is a folder, not a file", run.Errors);
+        Assert.Contains($"{script} line 5: wait needs one number of seconds from 0 to 3600", run.Errors);
+        Assert.Contains($"{script} line 6: frames needs one whole number from 0 to 1000000", run.Errors);
+        Assert.DoesNotContain("Unhandled", run.Errors);
+        Assert.Equal("keep", File.ReadAllText(notes));
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheScriptIsCalledAFolder()
+    {
+        var run = DesktopProgram.Run(null, folder, "--script", folder);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"--script {folder}: that is a folder", run.Errors);
+    }
+
+    [Fact]
+    public void EachRunStartsALogWithVersionOptionsAndWindow_KeepingTheRunBefore()
+    {
+        DesktopProgram.Run(null, folder, "--width", "800");
+        DesktopProgram.Run(null, folder, "--scene", "40");
+
+        string[] previous = File.ReadAllLines(Path.Combine(folder, "rigroom.previous.log"));
+        string[] current = File.ReadAllLines(Path.Combine(folder, "rigroom.log"));
+        Assert.Matches($@"^ +\d+\.\d{{3}} \[info\] RigRoom {Regex.Escape(Application.Version)}; options: --data-dir \S+ --width 800; window 800x720$", previous[0]);
+        Assert.Matches(@"^ +\d+\.\d{3} \[info\] RigRoom .*; options: --data-dir \S+ --scene 40; window 1280x720$", current[0]);
+        Assert.All(current, line => Assert.Matches(@"^ +\d+\.\d{3} \[", line));
+    }
+
+    [Fact]
+    public void AFolderWhereTheLogShouldBeIsCalledAFolder()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "rigroom.log"));
+
+        var run = DesktopProgram.Run(null, folder);
+
+        Assert.Contains($"Log file unavailable: {Path.Combine(folder, "rigroom.log")} is a folder, not a file", run.Errors);
     }
 
     [Fact]
