@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.Content.Rooms;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
