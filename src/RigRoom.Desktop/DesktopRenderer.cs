@@ -81,7 +81,7 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
-            Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
+            camera.VerticalFieldOfView, CameraProjection.Perspective));
         lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
         lit.SetShadow(lightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
 
@@ -122,7 +122,7 @@ internal sealed class DesktopRenderer : IDisposable
         casters.Clear();
         var eye = camera.Transform.Position;
         var toCamera = Quaternion.Inverse(camera.Transform.Rotation);
-        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tanHalf = MathF.Tan(camera.VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanHalfWide = tanHalf * camera.Aspect;
         foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
         {
@@ -155,7 +155,7 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>The smallest ball round the part of the view that receives shadows (the eye to the shadow distance).</summary>
     private static (Vector3 Center, float Radius) ViewBall(Engine.Camera camera)
     {
-        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tanHalf = MathF.Tan(camera.VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         float distance = MathF.Min(ShadowDistance, camera.FarClipPlane);
         // How far the far corners lie off the view's axis, and the point on the axis as far from them as from the eye.
         float corner = distance * tanHalf * MathF.Sqrt(1f + camera.Aspect * camera.Aspect);

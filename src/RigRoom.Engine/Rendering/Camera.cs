@@ -12,8 +12,15 @@ public sealed class Camera : Behaviour
 
     private static readonly List<Camera> EnabledCameras = new();
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, in a window of <see cref="ReferenceAspect"/> or wider.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The narrowest window shape (width over height) that shows <see cref="FieldOfView"/> as it is. A wider window sees
+    /// more at the sides; a narrower (taller) one widens the vertical view so that it still sees as much across as
+    /// this shape does, so a scene framed for it stays in view in any window.
+    /// </summary>
+    public float ReferenceAspect { get; set; } = 16f / 9f;
 
     public float NearClipPlane { get; set; } = 0.03f;
 
@@ -53,6 +60,19 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Input.ScreenSize.Y > 0 ? Input.ScreenSize.X / Input.ScreenSize.Y : 1f;
 
+    /// <summary>The vertical field of view the window shows now, in degrees (see <see cref="ReferenceAspect"/>).</summary>
+    public float VerticalFieldOfView
+    {
+        get
+        {
+            float fov = Math.Clamp(FieldOfView, 1f, 179f);
+            float aspect = Aspect;
+            if (ReferenceAspect <= 0f || aspect >= ReferenceAspect) return fov;
+            float tan = MathF.Tan(fov * MathUtil.Deg2Rad * 0.5f) * ReferenceAspect / aspect;
+            return Math.Min(179f, 2f * MathF.Atan(tan) * MathUtil.Rad2Deg);
+        }
+    }
+
     /// <summary>World to camera space (scale of the object ignored), for row vectors.</summary>
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
@@ -64,7 +84,7 @@ public sealed class Camera : Behaviour
         {
             float near = Math.Max(1e-4f, NearClipPlane);
             float far = Math.Max(near * 1.001f, FarClipPlane);
-            return Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathUtil.Deg2Rad, Aspect, near, far);
+            return Matrix4x4.CreatePerspectiveFieldOfView(VerticalFieldOfView * MathUtil.Deg2Rad, Aspect, near, far);
         }
     }
 
@@ -80,7 +100,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray through a point of the view, (0, 0) bottom left to (1, 1) top right.</summary>
     public Ray ViewportPointToRay(Vector2 viewport)
     {
-        float tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tan = MathF.Tan(VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         float x = (viewport.X * 2f - 1f) * tan * Aspect;
         float y = (viewport.Y * 2f - 1f) * tan;
         var local = new Vector3(x, y, -1f);
@@ -93,7 +113,7 @@ public sealed class Camera : Behaviour
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float depth = -local.Z;
-        float tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tan = MathF.Tan(VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         if (MathF.Abs(depth) < 1e-6f) depth = 1e-6f;
         var size = Input.ScreenSize;
         float vx = local.X / (depth * tan * Aspect) * 0.5f + 0.5f;

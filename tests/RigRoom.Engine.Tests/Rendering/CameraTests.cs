@@ -42,6 +42,33 @@ public class CameraTests
         Assert.Equal(30f, MathF.Atan2(top.Direction.Y, -top.Direction.Z) * MathUtil.Rad2Deg, 2);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(960f, 720f)]
+    [InlineData(720f, 1280f)]
+    [InlineData(320f, 4320f)]
+    [InlineData(2560f, 1080f)]
+    public void AWindowNarrowerThanSixteenByNineSeesAsMuchAcross_AWiderOneAsMuchUpAndDown(float width, float height)
+    {
+        using var host = new HeadlessHost();
+        Input.ScreenSize = new Vector2(width, height);
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        float tan30 = MathF.Tan(30f * MathUtil.Deg2Rad);
+
+        var right = cam.ScreenPointToRay(new Vector2(width, height / 2)).Direction;
+        var top = cam.ScreenPointToRay(new Vector2(width / 2, height)).Direction;
+        float across = right.X / -right.Z;
+        float up = top.Y / -top.Z;
+
+        if (width / height >= 16f / 9f) Assert.Equal(tan30, up, 3);
+        else if (cam.VerticalFieldOfView < 179f) Assert.Equal(tan30 * 16f / 9f, across, 3);
+        else Assert.True(across > tan30, "even at its widest the view is wider than a 16:9 window's");
+        Assert.Equal(width / height, across / up, 3);
+        // The drawn picture agrees with the rays: the right edge's ray lands on the right edge of the projection.
+        var clip = Vector4.Transform(new Vector4(right * 5f, 1f), cam.WorldToCameraMatrix * cam.ProjectionMatrix);
+        Assert.Equal(1f, clip.X / clip.W, 3);
+    }
+
     [Fact]
     public void MainPrefersTheTaggedEnabledCamera()
     {

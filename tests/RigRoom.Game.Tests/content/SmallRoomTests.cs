@@ -114,6 +114,46 @@ public class SmallRoomTests
         Assert.True(camera.Forward.X > before.X + 0.2f, "a drag to the right should turn the view to the right");
         Assert.Equal(before.Y, camera.Forward.Y, 2);
         Assert.Equal("", RigRoom.Game.Control.UI.instance!.text_info!.Content);
+
+        // However far the drag goes up or down, the view stops short of the ceiling and the floor.
+        foreach (float dy in new[] { 3000f, -6000f })
+        {
+            scope.Host.Press(new Vector2(640, 360));
+            scope.Host.Step();
+            scope.Host.Move(new Vector2(640, 360 + dy / 2));
+            scope.Host.Step();
+            scope.Host.Move(new Vector2(640, 360 + dy));
+            scope.Host.Step();
+            scope.Host.Release();
+            scope.Host.Step();
+            Assert.Equal(MathF.Sign(dy) * MathF.Sin(80f * MathUtil.Deg2Rad), camera.Forward.Y, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(960f, 720f)]
+    [InlineData(720f, 1280f)]
+    [InlineData(2560f, 1080f)]
+    public void The_monitor_and_the_whole_case_are_in_view_in_any_window_from_four_by_three_to_nine_by_sixteen(float width, float height)
+    {
+        using var scope = new ContentScope();
+        Input.ScreenSize = new Vector2(width, height);
+        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.Step();
+
+        var parts = new Component[] { GameObject.FindObjectOfType<Monitor>()!, GameObject.FindObjectOfType<Case>()! };
+        foreach (var renderer in parts.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>()))
+        {
+            var (min, max) = WorldBox(renderer);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var screen = Camera.Main!.WorldToScreenPoint(corner);
+                Assert.True(screen.X >= 0 && screen.X <= width && screen.Y >= 0 && screen.Y <= height,
+                    $"{renderer.Transform.Parent?.Name}/{renderer.Name} reaches {screen.X:0}, {screen.Y:0}, out of the {width}x{height} window");
+            }
+        }
     }
 
     [Theory]
