@@ -9,6 +9,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>When it was added to its object, among all objects and components (see <see cref="GameObject"/>).</summary>
+    internal long AddOrder { get; set; }
+
     public override string Name
     {
         get => gameObject?.Name ?? "";

@@ -12,7 +12,7 @@ public sealed class GameLoop
     private static GameLoop? current;
     private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly List<Behaviour> phaseBuffer = new();
+    private readonly List<(EngineObject Target, float Due)> dueDestroys = new();
     private Scene? sceneBeingBuilt;
     private float fixedAccumulator;
 
@@ -75,7 +75,7 @@ public sealed class GameLoop
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.DeltaTime = Time.FixedDeltaTime;
-            ForEachBehaviour(b => b.RunFixedUpdate(), "FixedUpdate");
+            ActiveScene.Phases.FixedUpdate.Run();
             ActiveScene.Physics.Step(Time.FixedDeltaTime);
             AfterFixedStep?.Invoke();
         }
@@ -83,10 +83,10 @@ public sealed class GameLoop
 
         PointerRouter.Process(ActiveScene);
         Lifecycle.RunPendingStarts();
-        ForEachBehaviour(b => b.RunUpdate(), "Update");
+        ActiveScene.Phases.Update.Run();
         Routines.ResumeFrame();
         Invokes.Process();
-        ForEachBehaviour(b => b.RunLateUpdate(), "LateUpdate");
+        ActiveScene.Phases.LateUpdate.Run();
         AfterLateUpdate?.Invoke();
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
@@ -158,31 +158,17 @@ public sealed class GameLoop
         fixedAccumulator = 0f;
     }
 
-    private void ForEachBehaviour(Action<Behaviour> call, string what)
-    {
-        // One snapshot per phase, so behaviours may add or destroy objects while it runs; the buffer is reused
-        // to keep the loop from allocating every frame.
-        phaseBuffer.Clear();
-        foreach (var go in ActiveScene.AllObjects)
-        {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is Behaviour b && b.Started) phaseBuffer.Add(b);
-        }
-        foreach (var b in phaseBuffer)
-        {
-            if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Lifecycle.Call(b, () => call(b), what);
-        }
-        phaseBuffer.Clear();
-    }
-
     private void ProcessDestroys()
     {
-        foreach (var due in timedDestroys.Where(t => t.Due <= Time.GameTime + 1e-6f).ToList())
+        dueDestroys.Clear();
+        foreach (var timed in timedDestroys)
+            if (timed.Due <= Time.GameTime + 1e-6f) dueDestroys.Add(timed);
+        foreach (var due in dueDestroys)
         {
             timedDestroys.Remove(due);
             QueueDestroy(due.Target, 0f);
         }
+        dueDestroys.Clear();
         while (destroyQueue.Count > 0)
         {
             var batch = destroyQueue.ToArray();

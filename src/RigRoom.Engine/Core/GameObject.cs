@@ -5,6 +5,10 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
+    // One counter for objects and components: the frame phases call behaviours in object creation order, then in
+    // the order they were added to their object.
+    private static long orders;
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     private int layer;
@@ -12,6 +16,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject")
     {
         Name = name;
+        CreationOrder = Interlocked.Increment(ref orders);
         Scene = GameLoop.Current.SceneForNewObjects;
         Transform = new Transform();
         Transform.Attach(this);
@@ -23,6 +28,8 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; private set; }
 
     public Scene Scene { get; }
+
+    internal long CreationOrder { get; }
 
     public string Tag { get; set; } = Untagged;
 
@@ -78,7 +85,9 @@ public sealed class GameObject : EngineObject
             return replacement;
         }
         component.Attach(this);
+        component.AddOrder = Interlocked.Increment(ref orders);
         components.Add(component);
+        if (component is Behaviour behaviour) Scene.Phases.Add(behaviour);
         GameLoop.Current.Lifecycle.Added(component);
         return component;
     }
@@ -162,5 +171,9 @@ public sealed class GameObject : EngineObject
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component is Behaviour behaviour) Scene.Phases.Remove(behaviour);
+    }
 }

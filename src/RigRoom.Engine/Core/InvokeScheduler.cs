@@ -4,6 +4,7 @@ namespace RigRoom.Engine;
 public sealed class InvokeScheduler
 {
     private readonly List<Pending> pending = new();
+    private readonly List<Pending> due = new();
 
     internal void Add(Behaviour owner, string name, Action call, float delay) =>
         pending.Add(new Pending(owner, name, call, Time.GameTime + delay));
@@ -15,7 +16,10 @@ public sealed class InvokeScheduler
 
     internal void Process()
     {
-        foreach (var p in pending.Where(p => p.Due <= Time.GameTime + 1e-6f).ToList())
+        due.Clear();
+        foreach (var p in pending)
+            if (p.Due <= Time.GameTime + 1e-6f) due.Add(p);
+        foreach (var p in due)
         {
             pending.Remove(p);
             if (p.Owner.IsDestroyed) continue;
@@ -28,6 +32,7 @@ public sealed class InvokeScheduler
                 Log.Error($"Invoke of {p.Name} on {p.Owner.Name} failed: {e.InnerException ?? e}");
             }
         }
+        due.Clear();
     }
 
     private sealed record Pending(Behaviour Owner, string Name, Action Call, float Due);

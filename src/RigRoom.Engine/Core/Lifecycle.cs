@@ -89,15 +89,19 @@ public sealed class Lifecycle
 
     internal static void Call(Behaviour b, Action action, string what)
     {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{what} of {b.GetType().Name} on {b.Name} failed: {e}");
-        }
+        try { action(); }
+        catch (Exception e) { Failed(b, what, e); }
     }
+
+    /// <summary>The same without a closure, for the callbacks of every frame.</summary>
+    internal static void Call(Behaviour b, Action<Behaviour> action, string what)
+    {
+        try { action(b); }
+        catch (Exception e) { Failed(b, what, e); }
+    }
+
+    private static void Failed(Behaviour b, string what, Exception e) =>
+        Log.Error($"{what} of {b.GetType().Name} on {b.Name} failed: {e}");
 
     internal static IEnumerable<GameObject> Walk(GameObject root)
     {

@@ -7,6 +7,7 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
     private readonly Dictionary<Routine, int> steppedAt = new();
+    private readonly List<Routine> resuming = new();
 
     public int Count => running.Count;
 
@@ -46,7 +47,10 @@ public sealed class RoutineScheduler
 
     private void Resume(bool endOfFrame)
     {
-        foreach (var r in running.ToArray())
+        // A copy, so routines may start and stop others while it runs; reused so the frame allocates nothing.
+        resuming.Clear();
+        resuming.AddRange(running);
+        foreach (var r in resuming)
         {
             if (r.IsDone) continue;
             if (r.Waiting == null && r.WaitingFor == null) continue;
@@ -57,6 +61,7 @@ public sealed class RoutineScheduler
             if (r.Waiting != null && !r.Waiting.Ready()) continue;
             Step(r);
         }
+        resuming.Clear();
     }
 
     private void Step(Routine r)

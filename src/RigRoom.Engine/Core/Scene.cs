@@ -20,6 +20,8 @@ public sealed class Scene
 
     public PhysicsWorld Physics { get; }
 
+    internal BehaviourPhases Phases { get; } = new();
+
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     /// <summary>Every live object of the scene, in creation order.</summary>

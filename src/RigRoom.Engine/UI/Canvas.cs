@@ -66,11 +66,26 @@ public sealed class Canvas : Behaviour
     /// <summary>Root canvases of the active scene that are shown, screen ones in drawing order, then world ones.</summary>
     public static Canvas[] Visible(Scene scene)
     {
-        Live.RemoveAll(c => c.IsDestroyed || c.GameObject.Scene.Unloaded);
-        return Live.Where(c => c.GameObject.Scene == scene && c.IsActiveAndEnabled && c.IsRootCanvas)
-            .OrderBy(c => c.renderMode == CanvasRenderMode.World ? 1 : 0)
-            .ThenBy(c => c.SortingOrder)
-            .ToArray();
+        Live.RemoveAll(static c => c.IsDestroyed || c.GameObject.Scene.Unloaded);
+        // Asked several times a frame: one array of the right size and a stable insertion sort, no query objects.
+        int count = 0;
+        foreach (var c in Live)
+            if (c.IsShownIn(scene)) count++;
+        if (count == 0) return [];
+        var shown = new Canvas[count];
+        int n = 0;
+        foreach (var c in Live)
+        {
+            if (!c.IsShownIn(scene)) continue;
+            int at = n++;
+            while (at > 0 && DrawsAfter(shown[at - 1], c))
+            {
+                shown[at] = shown[at - 1];
+                at--;
+            }
+            shown[at] = c;
+        }
+        return shown;
     }
 
     /// <summary>Runs layout groups and size fitters of every shown canvas now, instead of at the next frame.</summary>
@@ -160,5 +175,14 @@ public sealed class Canvas : Behaviour
         if (renderMode != CanvasRenderMode.ScreenOverlay || !IsRootCanvas || IsDestroyed) return;
         var size = Input.ScreenSize / ScaleFactor;
         if (RectTransform.SizeDelta != size) RectTransform.SizeDelta = size;
+    }
+
+    private bool IsShownIn(Scene scene) => GameObject.Scene == scene && IsActiveAndEnabled && IsRootCanvas;
+
+    /// <summary>Screen canvases before world ones, each kind by sorting order.</summary>
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        int kindA = a.renderMode == CanvasRenderMode.World ? 1 : 0, kindB = b.renderMode == CanvasRenderMode.World ? 1 : 0;
+        return kindA != kindB ? kindA > kindB : a.SortingOrder > b.SortingOrder;
     }
 }

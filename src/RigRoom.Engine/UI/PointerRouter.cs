@@ -15,6 +15,7 @@ internal static class PointerRouter
 {
     private static readonly Dictionary<int, PointerEventData> Pointers = new();
     private static readonly List<GameObject> Hovered = new();
+    private static readonly List<GameObject> HoverChain = new();
     private static Scene? scene;
 
     /// <summary>What each press of this frame hit (the look area's object, or nothing), for widgets that lose focus.</summary>
@@ -33,8 +34,10 @@ internal static class PointerRouter
         foreach (var canvas in canvases) canvas.UpdateLayout();
 
         UpdateHover(canvases);
-        foreach (var touch in Input.Touches)
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             bool known = Pointers.TryGetValue(touch.FingerId, out var data);
             switch (touch.Phase)
             {
@@ -159,8 +162,14 @@ internal static class PointerRouter
     private static void UpdateHover(IReadOnlyList<Canvas> canvases)
     {
         var target = Raycast(canvases, Input.PointerPosition);
-        var chain = new List<GameObject>();
-        for (var t = target?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        HoverChain.Clear();
+        for (var t = target?.Transform; t != null; t = t.Parent) HoverChain.Add(t.GameObject);
+        // The pointer over the same widgets as last frame: nothing entered or left, and nothing to allocate.
+        if (!HoverChain.SequenceEqual(Hovered)) SendHoverChanges(target, HoverChain.ToList());
+    }
+
+    private static void SendHoverChanges(GameObject? target, List<GameObject> chain)
+    {
         var data = new PointerEventData(-1) { Position = Input.PointerPosition, PointerEnter = target };
         foreach (var left in Hovered.Where(h => !chain.Contains(h)).ToArray())
             Execute<IPointerExitHandler>(left, h => h.OnPointerExit(data));

@@ -232,4 +232,85 @@ public class LifecycleTests
         c.Invoke("NoSuchMethod", 0f);
         Assert.Contains(host.LogTexts(LogLevel.Error), l => l.Contains("NoSuchMethod"));
     }
+
+    private class PhaseRecorder : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Id = "";
+        public Action? OnUpdate;
+
+        protected override void FixedUpdate() => Calls.Add(Id + ".Fixed");
+        protected override void Update()
+        {
+            Calls.Add(Id + ".Update");
+            OnUpdate?.Invoke();
+        }
+        protected override void LateUpdate() => Calls.Add(Id + ".Late");
+    }
+
+    // Takes its callbacks from its base only, as game behaviours built on a shared base do.
+    private sealed class DerivedRecorder : PhaseRecorder;
+
+    private sealed class FailingUpdate : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void PhasesCallByObjectCreationThenComponentOrder_SkippingWhatAnEarlierCallbackHidOrDisabled()
+    {
+        PhaseRecorder.Calls.Clear();
+        PhaseRecorder? a = null, b = null, c = null, d = null;
+        using var host = new HeadlessHost(() =>
+        {
+            var objA = new GameObject("a");
+            a = objA.AddComponent<PhaseRecorder>();
+            a.Id = "a";
+            new GameObject("idle");
+            b = new GameObject("b").AddComponent<DerivedRecorder>();
+            b.Id = "b";
+            c = new GameObject("c").AddComponent<PhaseRecorder>();
+            c.Id = "c";
+            // Added after b and c exist, it still runs with its own object, after a's first behaviour.
+            var a2 = objA.AddComponent<PhaseRecorder>();
+            a2.Id = "a2";
+            objA.AddComponent<FailingUpdate>();
+            d = new GameObject("d").AddComponent<PhaseRecorder>();
+            d.Id = "d";
+        }, frameTime: 0.02f);
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "a.Fixed", "a2.Fixed", "b.Fixed", "c.Fixed", "d.Fixed",
+            "a.Update", "a2.Update", "b.Update", "c.Update", "d.Update",
+            "a.Late", "a2.Late", "b.Late", "c.Late", "d.Late",
+        }, PhaseRecorder.Calls);
+        Assert.Contains(host.LogTexts(LogLevel.Error), l => l.StartsWith("Update of FailingUpdate on a failed"));
+
+        PhaseRecorder.Calls.Clear();
+        PhaseRecorder? added = null;
+        b!.OnUpdate = () =>
+        {
+            c!.GameObject.SetActive(false);
+            d!.Enabled = false;
+            added = new GameObject("new").AddComponent<PhaseRecorder>();
+            added.Id = "new";
+        };
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "a.Fixed", "a2.Fixed", "b.Fixed", "c.Fixed", "d.Fixed",
+            "a.Update", "a2.Update", "b.Update",
+            "a.Late", "a2.Late", "b.Late",
+        }, PhaseRecorder.Calls);
+
+        PhaseRecorder.Calls.Clear();
+        b.OnUpdate = null;
+        EngineObject.Destroy(a);
+        host.Step();
+        PhaseRecorder.Calls.Clear();
+        host.Step();
+        Assert.Equal(new[] { "a2.Fixed", "b.Fixed", "new.Fixed", "a2.Update", "b.Update", "new.Update", "a2.Late", "b.Late", "new.Late" },
+            PhaseRecorder.Calls);
+    }
 }
