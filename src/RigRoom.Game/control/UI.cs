@@ -1,5 +1,6 @@
 using System.Collections;
 using RigRoom.Engine;
+using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Control;
 
@@ -21,6 +22,15 @@ public class UI : Behaviour
     /// <summary>The toast line (scene data); its text may carry colour mark-up.</summary>
     public Text? text_info;
 
+    /// <summary>The button that sets off every bomb; the bombs show it while any is about (scene data).</summary>
+    public GameObject? explode_button;
+
+    /// <summary>The room is a hardcore room (set by loading).</summary>
+    public bool hardcore;
+
+    /// <summary>Plays the interface's own sounds (scene data, may be absent).</summary>
+    public AudioSource? source;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -34,6 +44,15 @@ public class UI : Behaviour
     {
         StopRoutine("Fade");
         StartRoutine("Fade", Fade(text));
+    }
+
+    /// <summary>Plays a clip once on the interface's sound source.</summary>
+    public void PlaySound(AudioClip? clip) => source?.PlayOneShot(clip);
+
+    /// <summary>The explode button: sets off every bomb of the scene.</summary>
+    public void ExplodeBombs()
+    {
+        foreach (var bomb in GameObject.FindObjectsOfType<Bomb>()) bomb.Explode();
     }
 
     /// <summary>Disables the main canvas for a zoomed monitor; the monitor enables it again.</summary>
