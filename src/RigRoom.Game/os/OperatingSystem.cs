@@ -34,6 +34,7 @@ public class OperatingSystem : Behaviour
     public Case? mainCase;
 
     private readonly List<Software> softwares = new();
+    private bool exitBound;
 
     // The templates already installed from, so a name listed twice gives one program.
     private readonly HashSet<Template> installed = new();
@@ -84,11 +85,12 @@ public class OperatingSystem : Behaviour
     public void Boot()
     {
         desktop?.SetActive(true);
-        if (exit != null && mainCase != null)
+        if (exit != null && mainCase != null && !exitBound)
         {
-            // Bound afresh on every boot, so one press leaves the zoomed view once however often the system booted.
-            exit.OnClick.RemoveAllListeners();
+            // Bound at the first boot and only then, so one press leaves the zoomed view once however often the
+            // system booted, and whatever else listens to the button keeps listening.
             exit.OnClick.AddListener(mainCase.ExitZoom);
+            exitBound = true;
         }
         foreach (var program in softwares) program.Boot();
     }

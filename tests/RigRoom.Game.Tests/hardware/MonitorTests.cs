@@ -166,6 +166,9 @@ public class MonitorTests
         var (rig, pc, monitor) = WithMonitor(2500);
         using var _ = rig;
         var system = ComputerRig.SystemOf(pc);
+        // Something else of the game's on the same button: no boot may take it off.
+        int otherPresses = 0;
+        system.exit!.OnClick.AddListener(() => otherPresses++);
         ComputerRig.PressPower(pc);
         ComputerRig.PressZoomArea(monitor);
 
@@ -184,12 +187,13 @@ public class MonitorTests
             rig.Host.Advance(4.1f);
         }
         Assert.True(system.desktop.ActiveSelf);
-        Assert.Equal(1, system.exit!.OnClick.ListenerCount);
+        Assert.Equal(2, system.exit!.OnClick.ListenerCount);
         ComputerRig.PressZoomArea(monitor);
         ClickExit(rig, system);
 
         Assert.Same(monitor.parent, system.Transform.Parent);
         Assert.True(rig.MainCanvas.Enabled);
+        Assert.Equal(3, otherPresses);
     }
 
     private static (ComputerRig, Case, Monitor) WithMonitor(int driveScore)
