@@ -106,6 +106,8 @@ public sealed class HeadlessHost : IDisposable
         Log.Written -= Capture;
         Application.SetPersistentDataPath(null);
         GameLoop.Reset();
+        // A test of another window shape must not leave it to the next test.
+        Input.ScreenSize = Input.DefaultScreenSize;
         if (ownsDataFolder)
         {
             try { Directory.Delete(DataFolder, recursive: true); }

@@ -32,8 +32,11 @@ public static class Input
     /// <summary>Where the pointer is, even when no button is held (window pixels, origin bottom left).</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The window size before a window reports its own.</summary>
+    public static readonly Vector2 DefaultScreenSize = new(1280, 720);
+
     /// <summary>Size of the screen in pixels; the desktop keeps it in step with the window.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public static Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 
     public static bool GetKeyDown(Key key) => Down.Contains(key);
 

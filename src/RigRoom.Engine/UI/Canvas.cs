@@ -33,6 +33,13 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the width, 1 with the height, 0.5 between the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// On: the scale is the smaller of the width and height ratios, so the whole <see cref="ReferenceResolution"/> fits
+    /// in the window and the canvas is at least that big in both directions, whatever the window's shape. A layout
+    /// made for the reference then fits everywhere; <see cref="MatchWidthOrHeight"/> is not used.
+    /// </summary>
+    public bool FitReference { get; set; }
+
     /// <summary>Off: one layout unit is one window pixel.</summary>
     public bool ScaleWithScreenSize { get; set; } = true;
 
@@ -49,7 +56,10 @@ public sealed class Canvas : Behaviour
         get
         {
             if (renderMode != CanvasRenderMode.ScreenOverlay) return 1f;
-            return ScaleFor(Input.ScreenSize, ReferenceResolution, MatchWidthOrHeight, ScaleWithScreenSize);
+            var screen = Input.ScreenSize;
+            if (FitReference && ScaleWithScreenSize && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f && screen.X > 0f && screen.Y > 0f)
+                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+            return ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight, ScaleWithScreenSize);
         }
     }
 

@@ -49,6 +49,22 @@ public class CanvasScalingTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(720, 1280, 1280, 2275.5557f)]
+    [InlineData(3840, 720, 3840, 720)]
+    [InlineData(640, 480, 1280, 960)]
+    public void ACanvasThatFitsItsReferenceIsAtLeastTheReferenceEveryWay(float width, float height, float canvasWidth, float canvasHeight)
+    {
+        using var host = new HeadlessHost();
+        Input.ScreenSize = new Vector2(width, height);
+        var canvas = UiBuilder.ScreenCanvas();
+        canvas.FitReference = true;
+
+        Assert.Equal(canvasWidth, canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 2);
+    }
+
     [Fact]
     public void HigherSortingOrderDrawsLaterAndWorldCanvasesComeAfterScreenOnes()
     {

@@ -28,8 +28,10 @@ public static class OperatingSystemTemplate
         root.SizeDelta = Size;
         var canvas = root.GameObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.World;
-        // Zoomed over the window it keeps the proportions it has on the monitor.
+        // Zoomed over the window it keeps the proportions it has on the monitor, and all of the monitor's desktop
+        // fits in a window of any shape.
         canvas.ReferenceResolution = Size;
+        canvas.FitReference = true;
         canvas.Enabled = false;
 
         var background = InterfaceParts.Panel(root, "Background", Color.White);

@@ -31,8 +31,9 @@ public static class ProgramTemplates
     private static GameObject BuildWindow<T>(string name, string titleKey, Sprite icon) where T : Software, new()
     {
         var frame = InterfaceParts.Panel(null, name, new Color(0.18f, 0.2f, 0.25f));
-        // Right of the icon column, so the icons stay in reach while a window is open.
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(128f, -8f), WindowSize);
+        // Right of the icon column, so the icons stay in reach while a window is open, and inside the desktop.
+        frame.RectTransform.SizeDelta = WindowSize;
+        frame.GameObject.AddComponent<ProgramWindow>().size = WindowSize;
 
         var bar = InterfaceParts.Panel(frame.Transform, "TitleBar", new Color(0.23f, 0.26f, 0.32f));
         bar.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TitleHeight));
