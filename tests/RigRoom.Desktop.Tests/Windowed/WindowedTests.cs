@@ -37,12 +37,16 @@ public sealed class WindowedTests : IDisposable
     public void TheFirstSceneIsDrawnIntoAScreenshotOfTheWindowsSize_EvenWithoutASoundDevice()
     {
         string shot = Path.Combine(folder, "first.png");
+        File.WriteAllText(shot, "the picture of an earlier run");
 
         var run = DesktopProgram.RunWithoutSoundDevice(display.Name, folder,
             "--width", "800", "--height", "600", "--screenshot", shot, "--after-frames", "20");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        // One clear line, and none of the sound library's own.
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("No sound device: the game runs silently."));
+        Assert.DoesNotContain("ALSA", run.Errors);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp.png"));
         var image = PngImage.Read(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 50, "the picture is (nearly) one flat colour");
