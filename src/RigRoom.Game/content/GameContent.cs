@@ -1,5 +1,6 @@
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
+using RigRoom.Game.Content.Rooms;
 using RigRoom.Game.Content.Translations;
 
 namespace RigRoom.Game.Content;
@@ -13,6 +14,7 @@ public static class GameContent
         TranslationResource.Register();
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
-        ComputerContent.Register();
+        PartTemplates.Register();
+        SmallRoomScene.Register();
     }
 }

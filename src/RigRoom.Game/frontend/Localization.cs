@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 
 namespace RigRoom.Game.Frontend;
 
@@ -8,8 +9,6 @@ namespace RigRoom.Game.Frontend;
 /// </summary>
 public static class Localization
 {
-    private const string ResourcePath = "Translate";
-
     private static readonly Dictionary<string, string> content = new(StringComparer.Ordinal);
     private static string language = "EN";
 
@@ -81,15 +80,25 @@ public static class Localization
     /// </summary>
     public static string TranslateBraces(string name)
     {
-        int a = name.IndexOf('{');
-        int b = name.LastIndexOf('}');
-        // Without a pair in the right order there is no word to translate.
-        if (a < 0 || b < 0 || b < a) return name;
-        string shortened = name.Remove(b, 1).Remove(a, 1);
-        string key = shortened.Substring(a, b - a - 1);
+        string? key = BracedKey(name);
+        if (key == null) return name;
+        string shortened = name.Remove(name.LastIndexOf('}'), 1).Remove(name.IndexOf('{'), 1);
         if (key.Length == 0) return shortened;
         return shortened.Replace(key, GetText(key), StringComparison.Ordinal);
     }
+
+    /// <summary>The word between a name's first "{" and last "}"; null when it has no such pair.</summary>
+    public static string? BracedKey(string name)
+    {
+        int a = name.IndexOf('{');
+        int b = name.LastIndexOf('}');
+        // Without a pair in the right order there is no word to translate.
+        if (a < 0 || b < 0 || b < a) return null;
+        return name.Substring(a + 1, b - a - 1);
+    }
+
+    /// <summary>True when the table has a row for the key.</summary>
+    public static bool HasKey(string key) => Content.ContainsKey(key);
 
     private static void CreateContent()
     {
@@ -124,7 +133,7 @@ public static class Localization
 
     private static string? GetFile()
     {
-        var file = Resources.LoadText(ResourcePath);
+        var file = Resources.LoadText(ResourcePaths.Translations);
         if (file == null) Log.Error("Couldn't Load File");
         return file;
     }

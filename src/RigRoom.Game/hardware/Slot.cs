@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 
 namespace RigRoom.Game;
 
@@ -134,7 +135,7 @@ public class Slot : Behaviour
         box.Transform.LocalScale = volume.Size;
         m = box.GetComponent<MeshRenderer>();
         if (m == null) return;
-        var hint = Resources.Load<Material>("Hint");
+        var hint = Resources.Load<Material>(ResourcePaths.HintMaterial);
         if (hint == null) Log.Warning("The material Hint is not registered; " + Name + " shows its hint plain.");
         else m.SharedMaterial = hint;
         m.Enabled = false;

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 
 namespace RigRoom.Game;
 
@@ -49,7 +50,7 @@ public class OperatingSystem : Behaviour
     /// <summary>Installs the program whose template lies at "Software/" + <paramref name="name"/>.</summary>
     public void AddSoftware(string name)
     {
-        var template = Resources.LoadTemplate("Software/" + name);
+        var template = Resources.LoadTemplate(ResourcePaths.Software + name);
         if (template == null)
         {
             Log.Error("Program " + name + " has no template at Software/" + name + "; it is not installed.");

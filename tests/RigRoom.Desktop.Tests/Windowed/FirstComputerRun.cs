@@ -4,8 +4,6 @@ using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
-using RigRoom.Game.Content.Parts.Models;
-using RigRoom.Game.Content.Rooms;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
@@ -14,7 +12,7 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// first: the power button, the middle of the monitor, and the system's exit button once zoomed. Window pixels
 /// counted from the top left, as scripts take them.
 /// </summary>
-public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vector2 Exit, Rect MonitorArea)
+public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vector2 Exit, Rect MonitorArea, long BootSeconds)
 {
     public const float Width = 1280f;
     public const float Height = 720f;
@@ -24,7 +22,7 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
         GameContent.RegisterAll();
         Input.ScreenSize = new Vector2(Width, Height);
         using var host = new HeadlessHost();
-        host.LoadScene(SmallRoomScene.AssemblyTestIndex);
+        host.LoadScene(Scenes.SmallRoomAssembly);
         host.Advance(1.5f);
         var pc = GameObject.FindObjectOfType<Case>()!;
         var camera = Camera.Main!;
@@ -36,12 +34,14 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
 
         host.PressKey(Key.F9);
         host.Advance(0.5f);
+        // The start-up wait of the drives the key fitted, in whole seconds as the case counts it.
+        long boot = 10000 / pc.GetHardware("drive").Sum(d => (long)d.score);
         host.Click(Unflip(power));
-        host.Advance(10000f / DriveTemplate.Score + 0.5f);
+        host.Advance(boot + 0.5f);
         host.Click(Unflip(area.Center));
         var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
         var exit = ((RectTransform)system.exit!.Transform).GetScreenRect().Center;
-        return new FirstComputerRun(power, area.Center, new Vector2(exit.X, Height - exit.Y), area);
+        return new FirstComputerRun(power, area.Center, new Vector2(exit.X, Height - exit.Y), area, boot);
     }
 
     /// <summary>The input script: screenshots named as the steps they show, into <paramref name="folder"/>.</summary>
@@ -58,7 +58,7 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
         $"click {At(PowerButton)}",
         "frames 15",
         $"screenshot {Path.Combine(folder, "startup.png")}",
-        $"wait {(10000 / DriveTemplate.Score).ToString(CultureInfo.InvariantCulture)}",
+        $"wait {BootSeconds.ToString(CultureInfo.InvariantCulture)}",
         "frames 30",
         $"screenshot {Path.Combine(folder, "desktop.png")}",
         $"click {At(Monitor)}",

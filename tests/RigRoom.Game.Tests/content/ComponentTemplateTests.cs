@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
@@ -50,8 +51,8 @@ public class ComponentTemplateTests
     public void Every_slot_is_a_box_trigger_whose_target_and_match_are_those_of_a_part_template()
     {
         using var scope = new ContentScope();
-        var parts = new[] { MotherboardTemplate.Path, ProcessorTemplate.Path, MemoryTemplate.Path, DriveTemplate.Path,
-            PowerSupplyTemplate.Path, CoolerTemplate.Path, GraphicsCardTemplate.Path };
+        var parts = new[] { ResourcePaths.Motherboard, ResourcePaths.Processor, ResourcePaths.Memory, ResourcePaths.Drive,
+            ResourcePaths.PowerSupply, ResourcePaths.Cooler, ResourcePaths.GraphicsCard };
         var fits = new Dictionary<string, int>();
         Slot[] slots = [];
         scope.Host.LoadScene(() =>
@@ -61,8 +62,8 @@ public class ComponentTemplateTests
                 var part = EngineObject.Instantiate(Resources.LoadTemplate(path)!, new Vector3(fits.Count * 2f, 50, 0), Quaternion.Identity);
                 fits[part.Tag] = part.GetComponent<Item>()!.match;
             }
-            var pc = EngineObject.Instantiate(Resources.LoadTemplate(CaseTemplate.Path)!, new Vector3(0, 100, 0), Quaternion.Identity);
-            var board = EngineObject.Instantiate(Resources.LoadTemplate(MotherboardTemplate.Path)!, new Vector3(0, 200, 0), Quaternion.Identity);
+            var pc = EngineObject.Instantiate(Resources.LoadTemplate(ResourcePaths.Case)!, new Vector3(0, 100, 0), Quaternion.Identity);
+            var board = EngineObject.Instantiate(Resources.LoadTemplate(ResourcePaths.Motherboard)!, new Vector3(0, 200, 0), Quaternion.Identity);
             slots = pc.GetComponentsInChildren<Slot>().Concat(board.GetComponentsInChildren<Slot>()).ToArray();
         });
 
@@ -81,13 +82,13 @@ public class ComponentTemplateTests
     public void The_case_carries_its_slots_button_pictures_sounds_and_system()
     {
         using var scope = new ContentScope();
-        var go = scope.Make(CaseTemplate.Path);
+        var go = scope.Make(ResourcePaths.Case);
         var pc = go.GetComponent<Case>()!;
 
-        Assert.Equal(MotherboardTemplate.Tag, pc.board!.target);
-        Assert.Equal(PowerSupplyTemplate.Tag, pc.supply!.target);
+        Assert.Equal(ShippedParts.Named("Motherboard").Kind, pc.board!.target);
+        Assert.Equal(ShippedParts.Named("PowerSupply").Kind, pc.supply!.target);
         Assert.True(pc.drive.Length >= 2);
-        Assert.All(pc.drive, s => Assert.Equal(DriveTemplate.Tag, s.target));
+        Assert.All(pc.drive, s => Assert.Equal(ShippedParts.Named("Drive").Kind, s.target));
         Assert.Single(pc.GPU);
         Assert.NotNull(pc.button);
         Assert.NotNull(pc.button!.GetComponent<Receiver>());
@@ -98,7 +99,7 @@ public class ComponentTemplateTests
         Assert.NotNull(pc.beepSound);
         Assert.NotNull(pc.errorSound);
         Assert.NotNull(go.GetComponent<AudioSource>());
-        Assert.Same(Resources.LoadTemplate(OperatingSystemTemplate.Path), pc.systemPrefab);
+        Assert.Same(Resources.LoadTemplate(ResourcePaths.OperatingSystem), pc.systemPrefab);
         Assert.NotNull(go.GetComponentInChildren<OperatingSystem>(includeInactive: true));
     }
 
@@ -106,8 +107,8 @@ public class ComponentTemplateTests
     public void The_power_buttons_of_two_cases_glow_apart()
     {
         using var scope = new ContentScope();
-        var a = scope.Make(CaseTemplate.Path).GetComponent<Case>()!;
-        var b = scope.Make(CaseTemplate.Path).GetComponent<Case>()!;
+        var a = scope.Make(ResourcePaths.Case).GetComponent<Case>()!;
+        var b = scope.Make(ResourcePaths.Case).GetComponent<Case>()!;
 
         Assert.NotSame(a.button!.SharedMaterial, b.button!.SharedMaterial);
     }
@@ -116,21 +117,21 @@ public class ComponentTemplateTests
     public void The_motherboard_has_a_socket_four_memory_slots_a_cooler_mount_and_two_card_slots()
     {
         using var scope = new ContentScope();
-        var board = scope.Make(MotherboardTemplate.Path).GetComponent<Motherboard>()!;
+        var board = scope.Make(ResourcePaths.Motherboard).GetComponent<Motherboard>()!;
 
-        Assert.Equal(ProcessorTemplate.Tag, board.CPU!.target);
+        Assert.Equal(ShippedParts.Named("Processor").Kind, board.CPU!.target);
         Assert.Equal(4, board.RAM.Length);
-        Assert.All(board.RAM, s => Assert.Equal(MemoryTemplate.Tag, s.target));
-        Assert.Equal(CoolerTemplate.Tag, board.output!.target);
+        Assert.All(board.RAM, s => Assert.Equal(ShippedParts.Named("Memory").Kind, s.target));
+        Assert.Equal(ShippedParts.Named("Cooler").Kind, board.output!.target);
         Assert.Equal(2, board.GPU.Length);
-        Assert.All(board.GPU, s => Assert.Equal(GraphicsCardTemplate.Tag, s.target));
+        Assert.All(board.GPU, s => Assert.Equal(ShippedParts.Named("GraphicsCard").Kind, s.target));
     }
 
     [Fact]
     public void The_cooler_fan_is_its_own_object_so_it_can_spin()
     {
         using var scope = new ContentScope();
-        var cooler = scope.Make(CoolerTemplate.Path);
+        var cooler = scope.Make(ResourcePaths.Cooler);
 
         var fan = cooler.Transform.Find("Fan");
         Assert.NotNull(fan);
@@ -141,11 +142,11 @@ public class ComponentTemplateTests
     public void The_monitor_screen_surface_fits_the_system_canvas_and_its_zoom_area_waits_hidden()
     {
         using var scope = new ContentScope();
-        var monitor = scope.Make(MonitorTemplate.Path).GetComponent<Monitor>()!;
+        var monitor = scope.Make(ResourcePaths.Monitor).GetComponent<Monitor>()!;
 
         var canvasWidth = OperatingSystemTemplate.Size * monitor.parent!.LossyScale.X;
-        Assert.Equal(MonitorTemplate.Glass.X, canvasWidth.X, 4);
-        Assert.Equal(MonitorTemplate.Glass.Y, canvasWidth.Y, 4);
+        Assert.Equal(MonitorModel.Glass.X, canvasWidth.X, 4);
+        Assert.Equal(MonitorModel.Glass.Y, canvasWidth.Y, 4);
         Assert.False(monitor.trigger!.ActiveSelf);
         Assert.NotNull(monitor.trigger.GetComponent<Receiver>());
         Assert.True(monitor.trigger.GetComponent<Collider>()!.IsTrigger);

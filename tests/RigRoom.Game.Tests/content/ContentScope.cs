@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
+using RigRoom.Game.Content.Rooms;
 using RigRoom.Game.Content.Translations;
 
 namespace RigRoom.Game.Tests;
@@ -14,7 +15,8 @@ public sealed class ContentScope : IDisposable
         HardwareContent.Register();
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
-        ComputerContent.Register();
+        PartTemplates.Register();
+        SmallRoomScene.Register();
         Host = new HeadlessHost();
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Rooms;
 
@@ -16,7 +16,7 @@ public class SmallRoomTests
     public void The_room_starts_with_board_processor_and_card_in_place_and_the_rest_lying_on_the_desk()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(2f);
 
         var pc = GameObject.FindObjectOfType<Case>()!;
@@ -39,7 +39,7 @@ public class SmallRoomTests
     public void Every_part_of_the_room_belongs_to_it_under_a_name_of_its_own()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
 
         var items = GameObject.FindObjectsOfType<Item>();
         Assert.Equal(10, items.Length);
@@ -51,7 +51,7 @@ public class SmallRoomTests
     public void Clicking_the_power_button_through_the_camera_lists_what_is_missing()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1.5f);
 
         ClickPowerButton(scope.Host);
@@ -65,7 +65,7 @@ public class SmallRoomTests
     public void The_assembly_key_fits_every_loose_part_and_the_computer_then_boots_its_desktop()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.AssemblyTestIndex);
+        scope.Host.LoadScene(Scenes.SmallRoomAssembly);
         scope.Host.Advance(1.5f);
 
         scope.Host.PressKey(Key.F9);
@@ -84,7 +84,7 @@ public class SmallRoomTests
         Assert.True(system.GameObject.ActiveInHierarchy);
         Assert.Same(StartupPicture.Sprite, system.background!.Sprite);
 
-        scope.Host.Advance(10000 / DriveTemplate.Score + 0.5f);
+        scope.Host.Advance(10000 / pc.GetHardware("drive").Sum(d => d.score) + 0.5f);
         Assert.Same(DesktopWallpaper.Sprite, system.background.Sprite);
         Assert.True(system.desktop!.ActiveInHierarchy);
         Assert.Equal(6, system.iconParent!.Transform.ChildCount);
@@ -95,7 +95,7 @@ public class SmallRoomTests
     public void Dragging_over_the_room_turns_the_camera_and_presses_no_button()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1.5f);
         var camera = Camera.Main!.Transform;
         var before = camera.Forward;
@@ -163,7 +163,7 @@ public class SmallRoomTests
     public void Daylight_reaches_the_desk_top_past_the_walls_and_ceiling(float x, float z)
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         var sun = GameObject.FindObjectsOfType<Light>().Single(l => l.Type == LightType.Directional);
         Assert.True(sun.Shadows);
         var from = new Vector3(x, SmallRoomScene.DeskHeight + 0.002f, z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Sounds;
@@ -76,7 +77,7 @@ public sealed class ComputerRig : IDisposable
             pc.tex_startup = StartupPicture.Sprite;
             pc.tex_desktop = DesktopWallpaper.Sprite;
             pc.tex_bluescreen = BlueScreenPicture.Sprite;
-            pc.systemPrefab = Resources.LoadTemplate(OperatingSystemTemplate.Path);
+            pc.systemPrefab = Resources.LoadTemplate(ResourcePaths.OperatingSystem);
             return root;
         });
         return EngineObject.Instantiate(template).GetComponent<Case>()!;

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Frontend;
 
@@ -39,7 +40,7 @@ public class OperatingSystemTests
     public void The_shipped_system_installs_six_programs_with_their_own_icons_and_titles()
     {
         using var rig = new ComputerRig();
-        var system = EngineObject.Instantiate(Resources.LoadTemplate(OperatingSystemTemplate.Path)!)
+        var system = EngineObject.Instantiate(Resources.LoadTemplate(ResourcePaths.OperatingSystem)!)
             .GetComponent<OperatingSystem>()!;
 
         var programs = Windows(system);

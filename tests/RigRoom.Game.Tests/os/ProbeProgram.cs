@@ -1,5 +1,6 @@
 using System.Collections;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 
 namespace RigRoom.Game.Tests;
@@ -18,7 +19,7 @@ public class ProbeProgram : Software
     public static void Register(params string[] names)
     {
         foreach (var name in names)
-            Resources.RegisterTemplate(ProgramTemplates.Folder + name, () =>
+            Resources.RegisterTemplate(ResourcePaths.Software + name, () =>
             {
                 var window = InterfaceParts.Rect(null, name);
                 var program = window.GameObject.AddComponent<ProbeProgram>();

@@ -10,8 +10,6 @@ namespace RigRoom.Game.Content.Interface;
 /// </summary>
 public static class OperatingSystemTemplate
 {
-    public const string Path = "System/OperatingSystem";
-
     /// <summary>The programs every system installs, in desktop order; each lies at "Software/" + name.</summary>
     public static readonly string[] Programs = ["Info", "Benchmark", "Overclock", "Cmd", "ColorSetting", "Market"];
 
@@ -19,7 +17,7 @@ public static class OperatingSystemTemplate
 
     private static readonly Template Icon = new("Icon", BuildIcon);
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
+    public static void Register() => Resources.RegisterTemplate(ResourcePaths.OperatingSystem, Build);
 
     /// <summary>A fresh tree of the template, for variants that change its data before it wakes.</summary>
     public static GameObject Build()

@@ -10,8 +10,6 @@ namespace RigRoom.Game.Content.Interface;
 /// </summary>
 public static class ProgramTemplates
 {
-    public const string Folder = "Software/";
-
     private static readonly Vector2 WindowSize = new(640f, 440f);
     private const float TitleHeight = 44f;
 
@@ -26,7 +24,7 @@ public static class ProgramTemplates
     }
 
     private static void Add<T>(string name, string titleKey, Func<Sprite> icon) where T : Software, new() =>
-        Resources.RegisterTemplate(Folder + name, () => BuildWindow<T>(name, titleKey, icon()));
+        Resources.RegisterTemplate(ResourcePaths.Software + name, () => BuildWindow<T>(name, titleKey, icon()));
 
     private static GameObject BuildWindow<T>(string name, string titleKey, Sprite icon) where T : Software, new()
     {

@@ -15,7 +15,7 @@ public static class HardwareContent
     {
         Layers.SetName(Slot.PluggedLayer, "Plugged");
         Layers.SetName(CrossLayer, "Cross");
-        Resources.Register("Hint", () => Hint);
+        Resources.Register(ResourcePaths.HintMaterial, () => Hint);
     }
 
     private static Material CreateHint()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Sounds;
@@ -8,22 +7,20 @@ namespace RigRoom.Game.Content.Parts;
 /// <summary>Makes the socket objects of boards and cases: a box trigger where a part is offered and the node it snaps to.</summary>
 public static class SlotBuilder
 {
-    /// <summary>
-    /// A slot object at <paramref name="position"/> under <paramref name="parent"/>; the trigger and the insert
-    /// position are given relative to it.
-    /// </summary>
-    public static Slot Add(Transform parent, string name, string target, int match, Vector3 position,
-        Vector3 triggerCentre, Vector3 triggerSize, Vector3 insertAt, Quaternion insertTurn)
+    /// <summary>The slot <paramref name="slot"/> describes, as a child of <paramref name="parent"/>.</summary>
+    public static Slot Add(Transform parent, SlotDescription slot)
     {
-        var go = ModelKit.Node(parent, name, position);
-        var volume = ModelKit.Collider(go, triggerCentre, triggerSize);
+        var go = ModelKit.Node(parent, slot.Name, slot.At);
+        var volume = ModelKit.Collider(go, slot.Centre, slot.Size);
         volume.IsTrigger = true;
-        var slot = go.AddComponent<Slot>();
-        slot.target = target;
-        slot.match = match;
-        slot.insertPos = ModelKit.Node(go.Transform, "Insert Position", insertAt, insertTurn).Transform;
-        slot.plug = ComputerSounds.Plug;
-        slot.unplug = ComputerSounds.Unplug;
-        return slot;
+        var made = go.AddComponent<Slot>();
+        made.target = slot.Kind;
+        made.match = slot.Match;
+        made.breakForce = slot.BreakForce;
+        made.insertPos = ModelKit.Node(go.Transform, "Insert Position", slot.Insert,
+            ModelKit.Turn(slot.Turn.X, slot.Turn.Y, slot.Turn.Z)).Transform;
+        made.plug = ComputerSounds.Plug;
+        made.unplug = ComputerSounds.Unplug;
+        return made;
     }
 }

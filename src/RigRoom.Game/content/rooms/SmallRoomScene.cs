@@ -7,18 +7,16 @@ using RigRoom.Game.Content.Pictures;
 namespace RigRoom.Game.Content.Rooms;
 
 /// <summary>
-/// The small room (build index 4): a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
+/// The small room: a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
 /// case and its monitor on it. In the case are the motherboard with its processor and a graphics card in the upright
 /// mount; the memory, the drive, the power supply and the cooler lie on the desk for the player to fit. A test
 /// variant adds a key that fits the loose parts, for the scripted run.
 /// </summary>
 public static class SmallRoomScene
 {
-    public const int BuildIndex = 4;
     public const string Name = "SmallRoom";
 
-    /// <summary>The same room with <see cref="AssembleKey"/> on its camera.</summary>
-    public const int AssemblyTestIndex = 40;
+    /// <summary>The name of the same room with <see cref="AssembleKey"/> on its camera.</summary>
     public const string AssemblyTestName = "SmallRoomAssembly";
 
     public const float DeskHeight = 0.78f;
@@ -43,8 +41,8 @@ public static class SmallRoomScene
 
     public static void Register()
     {
-        SceneManager.Register(BuildIndex, Name, () => Build());
-        SceneManager.Register(AssemblyTestIndex, AssemblyTestName, () => Build().AddComponent<AssembleKey>());
+        SceneManager.Register(Scenes.SmallRoom, Name, () => Build());
+        SceneManager.Register(Scenes.SmallRoomAssembly, AssemblyTestName, () => Build().AddComponent<AssembleKey>());
     }
 
     /// <summary>Builds the room into the scene being made and returns its camera object.</summary>
@@ -125,25 +123,25 @@ public static class SmallRoomScene
     private static void BuildComputer()
     {
         float y = DeskHeight;
-        var monitor = Place(MonitorTemplate.Path, "Monitor", new Vector3(-0.33f, y, -1.72f), Quaternion.Identity).GetComponent<Monitor>();
-        var pc = Place(CaseTemplate.Path, "Case", new Vector3(0.42f, y, -1.62f), Quaternion.Identity).GetComponent<Case>();
+        var monitor = Place(ResourcePaths.Monitor, "Monitor", new Vector3(-0.33f, y, -1.72f), Quaternion.Identity).GetComponent<Monitor>();
+        var pc = Place(ResourcePaths.Case, "Case", new Vector3(0.42f, y, -1.62f), Quaternion.Identity).GetComponent<Case>();
         if (pc != null)
         {
             pc.monitor = monitor;
             // Put where their slots hold them, they snap in silently during the slots' first second.
-            var board = PlaceInSlot(MotherboardTemplate.Path, "Motherboard", pc.board).GetComponent<Motherboard>();
-            if (board != null) PlaceInSlot(ProcessorTemplate.Path, "Processor", board.CPU);
+            var board = PlaceInSlot(ResourcePaths.Motherboard, "Motherboard", pc.board).GetComponent<Motherboard>();
+            if (board != null) PlaceInSlot(ResourcePaths.Processor, "Processor", board.CPU);
             // The card stands in the upright mount, its fans towards the open side.
-            PlaceInSlot(GraphicsCardTemplate.Path, "Graphics Card", pc.GPU.FirstOrDefault());
+            PlaceInSlot(ResourcePaths.GraphicsCard, "Graphics Card", pc.GPU.FirstOrDefault());
         }
 
         // Memory lies on its face; everything else stands as it would on a shelf.
         var flat = ModelKit.Turn(-90, 0, 0);
-        Place(MemoryTemplate.Path, "Memory 1", new Vector3(-0.44f, y + 0.004f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
-        Place(MemoryTemplate.Path, "Memory 2", new Vector3(-0.42f, y + 0.004f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
-        Place(DriveTemplate.Path, "Drive", new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
-        Place(CoolerTemplate.Path, "Cooler", new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
-        Place(PowerSupplyTemplate.Path, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
+        Place(ResourcePaths.Memory, "Memory 1", new Vector3(-0.44f, y + 0.004f, -1.32f), ModelKit.Turn(0, 8, 0) * flat);
+        Place(ResourcePaths.Memory, "Memory 2", new Vector3(-0.42f, y + 0.004f, -1.24f), ModelKit.Turn(0, -4, 0) * flat);
+        Place(ResourcePaths.Drive, "Drive", new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
+        Place(ResourcePaths.Cooler, "Cooler", new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
+        Place(ResourcePaths.PowerSupply, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
     }
 
     private static GameObject BuildCamera()

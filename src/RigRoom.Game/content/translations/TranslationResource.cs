@@ -1,4 +1,3 @@
-using System.Text;
 using RigRoom.Engine;
 
 namespace RigRoom.Game.Content.Translations;
@@ -10,14 +9,12 @@ public static class TranslationResource
 
     public static void Register()
     {
-        using var stream = typeof(TranslationResource).Assembly.GetManifestResourceStream(ManifestName);
-        if (stream == null)
+        string? table = EmbeddedText.Read(ManifestName);
+        if (table == null)
         {
             Log.Error("The translation table " + ManifestName + " is not built into the game.");
             return;
         }
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        string table = reader.ReadToEnd();
-        Resources.RegisterText("Translate", () => table);
+        Resources.RegisterText(ResourcePaths.Translations, () => table);
     }
 }

@@ -7,24 +7,16 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// A power supply: a matte black box with a round fan behind a grille on top, a honeycomb of vents and the mains
 /// socket with its switch at the back (+X), and a label on the side facing +Z.
 /// </summary>
-public static class PowerSupplyTemplate
+public static class PowerSupplyModel
 {
-    public const string Path = "Component/PowerSupply";
-    public const string Tag = "PSU";
-    public const int Match = 4;
-
-    public static readonly Vector3 Size = new(0.15f, 0.086f, 0.14f);
+    private static readonly Vector3 Size = new(0.15f, 0.086f, 0.14f);
 
     private static readonly Lazy<Mesh> Grille = new(() => ModelKit.Boxes("Power Supply Grille", GrilleBars()));
     private static readonly Lazy<Mesh> Vents = new(() => ModelKit.Boxes("Power Supply Vents", BackVents()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var psu = PartRoot.Create<Hardware>("PowerSupply", Tag, "650 W {Power Supply}", Match, 1.5f,
-            new Vector3(0, Size.Y / 2, 0), Size);
-        var t = psu.Transform;
+        var t = item.Transform;
         ModelKit.Box(t, "Housing", PartMaterials.MatteBlack, new Vector3(0, Size.Y / 2, 0), Size);
         ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(-0.005f, Size.Y + 0.0005f, 0), 0.057f, 0.001f);
         ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(-0.005f, Size.Y + 0.0018f, 0), new Vector3(0.11f, 0.02f, 0.11f));
@@ -36,7 +28,6 @@ public static class PowerSupplyTemplate
         ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0, Size.Y / 2, Size.Z / 2 + 0.0005f), new Vector3(0.09f, 0.05f, 0.001f));
         ModelKit.Box(t, "Label Stripe", PartMaterials.AccentBlue, new Vector3(0, Size.Y / 2 + 0.017f, Size.Z / 2 + 0.0011f), new Vector3(0.09f, 0.01f, 0.0005f));
         ModelKit.Box(t, "Cable Sleeve", PartMaterials.BlackPlastic, new Vector3(-Size.X / 2 - 0.012f, 0.03f, 0), new Vector3(0.024f, 0.02f, 0.035f));
-        return psu.GameObject;
     }
 
     /// <summary>Crossed steel bars over the fan: a square grid clipped to the round opening, and a ring.</summary>

@@ -7,33 +7,22 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// A memory module: a long thin green stick with a row of black chips on each face and gold contacts along its
 /// lower edge. Built standing as it sits in its slot; its origin is the middle of the contact edge.
 /// </summary>
-public static class MemoryTemplate
+public static class MemoryModel
 {
-    public const string Path = "Component/Memory";
-    public const string Tag = "RAM";
-    public const int Match = 2;
-
-    public const float Length = 0.133f;
-    public const float Height = 0.031f;
+    private const float Length = 0.133f;
+    private const float Height = 0.031f;
     private const float Board = 0.0015f;
 
     private static readonly Lazy<Mesh> Chips = new(() => ModelKit.Boxes("Memory Chips", ChipRows()));
     private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Memory Contacts", ContactRows()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var ram = PartRoot.Create<Hardware>("Memory", Tag, "DDR4 {Memory} 3200 MHz", Match, 0.03f,
-            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, 0.004f));
-        ram.capacity = 8;
-        ram.score = 3200;
-        var t = ram.Transform;
+        var t = item.Transform;
         ModelKit.Box(t, "Board", PartMaterials.CircuitGreen, new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Board));
         ModelKit.Piece(t, "Chips", Chips.Value, PartMaterials.Chip, Vector3.Zero, Vector3.One);
         ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0.045f, 0.026f, Board / 2 + 0.0001f), new Vector3(0.03f, 0.006f, 0.0002f));
-        return ram.GameObject;
     }
 
     /// <summary>Eight chips on each face, in the band above the contacts.</summary>

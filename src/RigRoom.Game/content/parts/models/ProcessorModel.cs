@@ -7,35 +7,22 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// A processor: a small square chip. A green carrier with gold pins underneath and gold pads round its edge, under
 /// a silver heat spreader with a gold corner mark. Its origin is the middle of its underside, where the socket is.
 /// </summary>
-public static class ProcessorTemplate
+public static class ProcessorModel
 {
-    public const string Path = "Component/Processor";
-    public const string Tag = "CPU";
-    public const int Match = 1;
-
-    /// <summary>Height from the underside of the pins to the top of the heat spreader.</summary>
-    public const float Height = 0.0055f;
-
     private const float Side = 0.04f;
 
     private static readonly Lazy<Mesh> Pins = new(() => ModelKit.Boxes("Processor Pins", PinGrid()));
     private static readonly Lazy<Mesh> Pads = new(() => ModelKit.Boxes("Processor Pads", EdgePads()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var cpu = PartRoot.Create<Hardware>("Processor", Tag, "Quad-core {Processor} 3.6 GHz", Match, 0.05f,
-            new Vector3(0, Height / 2, 0), new Vector3(Side, Height, Side));
-        cpu.score = 1000;
-        var t = cpu.Transform;
+        var t = item.Transform;
         ModelKit.Piece(t, "Pins", Pins.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Carrier", PartMaterials.CircuitGreen, new Vector3(0, 0.00225f, 0), new Vector3(Side, 0.0015f, Side));
         ModelKit.Piece(t, "Pads", Pads.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Heat Spreader", PartMaterials.Aluminium, new Vector3(0, 0.00425f, 0), new Vector3(0.031f, 0.0025f, 0.031f));
         ModelKit.Box(t, "Heat Spreader Top", PartMaterials.Steel, new Vector3(0, 0.00545f, 0), new Vector3(0.027f, 0.0001f, 0.027f));
         ModelKit.Box(t, "Corner Mark", PartMaterials.Gold, new Vector3(-0.0175f, 0.00305f, 0.0175f), new Vector3(0.003f, 0.0001f, 0.003f));
-        return cpu.GameObject;
     }
 
     /// <summary>Nine by nine pins under the carrier, the middle left bare.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 
 namespace RigRoom.Game.Content.Parts.Models;
@@ -10,27 +9,21 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// lies over the glass and is hidden until the computer allows zooming. The origin is the middle of the foot's
 /// underside.
 /// </summary>
-public static class MonitorTemplate
+public static class MonitorModel
 {
-    public const string Path = "Component/Monitor";
-    public const string Tag = "Monitor";
-
     /// <summary>The visible glass, with the same proportions as the operating-system canvas.</summary>
     public static readonly Vector2 Glass = new(0.52f, 0.325f);
 
-    public static readonly Vector3 ScreenCentre = new(0, 0.27f, -0.02f);
+    private static readonly Vector3 ScreenCentre = new(0, 0.27f, -0.02f);
     private const float HousingDepth = 0.022f;
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
+        var monitor = item.GetComponent<Monitor>()!;
+        var t = item.Transform;
         var housing = new Vector3(Glass.X + 0.02f, Glass.Y + 0.03f, HousingDepth);
         var housingCentre = ScreenCentre + new Vector3(0, -0.005f, 0);
-        var monitor = PartRoot.Create<Monitor>("Monitor", Tag, "24-inch {Monitor}", 0, 4f, housingCentre, housing);
-        var t = monitor.Transform;
         var foot = new Vector3(0.24f, 0.012f, 0.16f);
-        ModelKit.Collider(monitor.GameObject, new Vector3(0, foot.Y / 2, 0), foot);
 
         ModelKit.Box(t, "Foot", PartMaterials.GreyPlastic, new Vector3(0, foot.Y / 2, 0), foot);
         ModelKit.Box(t, "Foot Plate", PartMaterials.Steel, new Vector3(0, foot.Y + 0.0005f, -0.03f), new Vector3(0.08f, 0.001f, 0.05f));
@@ -53,6 +46,5 @@ public static class MonitorTemplate
         zoom.AddComponent<Receiver>().OnClick.AddListener(monitor.ZoomIn);
         zoom.SetActive(false);
         monitor.trigger = zoom;
-        return monitor.GameObject;
     }
 }

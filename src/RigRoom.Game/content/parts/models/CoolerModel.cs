@@ -7,26 +7,17 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// A processor cooler: a copper base, a block of thin aluminium fins and a fan on top whose rotor is its own
 /// object, "Fan", so it can spin. Its origin is the middle of the base, which sits on the processor.
 /// </summary>
-public static class CoolerTemplate
+public static class CoolerModel
 {
-    public const string Path = "Component/Cooler";
-    public const string Tag = "Cooler";
-    public const int Match = 5;
-
-    public const float Height = 0.06f;
     private const float Side = 0.08f;
     private const float FinTop = 0.045f;
 
     private static readonly Lazy<Mesh> Fins = new(() => ModelKit.Boxes("Cooler Fins", FinStack()));
     private static readonly Lazy<Mesh> Frame = new(() => ModelKit.Boxes("Cooler Fan Frame", FanFrame()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var cooler = PartRoot.Create<Hardware>("Cooler", Tag, "Air {Cooler} 80 mm", Match, 0.45f,
-            new Vector3(0, Height / 2, 0), new Vector3(Side, Height, Side));
-        var t = cooler.Transform;
+        var t = item.Transform;
         ModelKit.Box(t, "Base", PartMaterials.Copper, new Vector3(0, 0.0025f, 0), new Vector3(0.04f, 0.005f, 0.04f));
         ModelKit.Box(t, "Fin Spine", PartMaterials.Aluminium, new Vector3(0, 0.007f, 0), new Vector3(0.074f, 0.004f, 0.074f));
         ModelKit.Piece(t, "Fins", Fins.Value, PartMaterials.Aluminium, Vector3.Zero, Vector3.One);
@@ -36,7 +27,6 @@ public static class CoolerTemplate
         ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, FinTop + 0.0075f, 0), new Vector3(0.074f, 0.05f, 0.074f));
         ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentBlue, new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
         ModelKit.Box(t, "Light Strip", PartMaterials.LedCyan, new Vector3(0, FinTop + 0.0152f, -Side / 2 + 0.002f), new Vector3(0.06f, 0.0008f, 0.0025f));
-        return cooler.GameObject;
     }
 
     /// <summary>Thin upright fins across the block, with gaps for air.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Sounds;
 
@@ -12,49 +11,24 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// cage of two drive trays at the bottom front and an upright card mount at the front. The power button on top
 /// glows while the computer runs. The origin is the middle of its underside.
 /// </summary>
-public static class CaseTemplate
+public static class CaseModel
 {
-    public const string Path = "Component/Case";
-    public const string Tag = "Case";
-
-    public static readonly Vector3 Size = new(0.48f, 0.48f, 0.22f);
+    // The drawn outline; the walls themselves are the part's hollow collider box.
+    private static readonly Vector3 Size = new(0.48f, 0.48f, 0.22f);
     private const float Wall = 0.01f;
-
-    /// <summary>Where a plugged motherboard's middle sits, its parts facing the open side.</summary>
-    public static readonly Vector3 BoardAt = new(0.098f, 0.3075f, -0.09f);
 
     private static readonly Lazy<Mesh> FrontMesh = new(() => ModelKit.Boxes("Case Front Mesh", FrontGrille()));
     private static readonly Lazy<Mesh> TopVents = new(() => ModelKit.Boxes("Case Top Vents", TopSlots()));
     private static readonly Lazy<Mesh> Brackets = new(() => ModelKit.Boxes("Case Slot Covers", SlotCovers()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var root = new GameObject("Case") { Tag = Tag };
-        root.AddComponent<Rigidbody>().Mass = 7f;
-        var t = root.Transform;
-        BuildShell(t);
-        var item = root.AddComponent<Item>();
-        item.info = "Mid-tower {Case}";
-        root.AddComponent<AudioSource>().PlayOnAwake = false;
-
-        var pc = root.AddComponent<Case>();
-        pc.board = SlotBuilder.Add(t, "Motherboard Tray", MotherboardTemplate.Tag, MotherboardTemplate.Match, BoardAt,
-            new Vector3(0, 0, 0.02f), new Vector3(0.25f, 0.31f, 0.05f), Vector3.Zero, ModelKit.Turn(90, 0, 0));
-        pc.board.changed.AddListener(pc.Connect);
-        pc.supply = SlotBuilder.Add(t, "Power Supply Bay", PowerSupplyTemplate.Tag, PowerSupplyTemplate.Match,
-            new Vector3(0.15f, Wall + 0.001f, -0.025f), new Vector3(0, PowerSupplyTemplate.Size.Y / 2, 0),
-            PowerSupplyTemplate.Size + new Vector3(0.01f), Vector3.Zero, Quaternion.Identity);
-        pc.drive = new[] { 0.032f, 0.078f }.Select((y, i) => SlotBuilder.Add(t, $"Drive Tray {i + 1}", DriveTemplate.Tag,
-            DriveTemplate.Match, new Vector3(-0.16f, y, -0.02f), new Vector3(0, 0.015f, 0),
-            new Vector3(DriveTemplate.Length + 0.01f, 0.03f, DriveTemplate.Width + 0.01f), Vector3.Zero, Quaternion.Identity)).ToArray();
-        // An upright mount at the front: the card stands on its end with its fans towards the open side.
-        pc.GPU = [SlotBuilder.Add(t, "Upright Card Mount", GraphicsCardTemplate.Tag, GraphicsCardTemplate.Match,
-            new Vector3(-0.085f, 0.29f, -0.03f), new Vector3(-GraphicsCardTemplate.Height / 2, 0, 0),
-            new Vector3(GraphicsCardTemplate.Height + 0.005f, GraphicsCardTemplate.Length + 0.01f, GraphicsCardTemplate.Thickness + 0.01f),
-            Vector3.Zero, ModelKit.Turn(0, 0, 90))];
-        BuildInterior(t);
+        var t = item.Transform;
+        var pc = item.GetComponent<Case>()!;
+        BuildShell(t, part.Colliders);
+        item.GameObject.AddComponent<AudioSource>().PlayOnAwake = false;
+        pc.board?.changed.AddListener(pc.Connect);
+        BuildInterior(t, part);
 
         pc.button = BuildPowerButton(t, pc);
         pc.beepSound = ComputerSounds.Beep;
@@ -62,26 +36,14 @@ public static class CaseTemplate
         pc.tex_startup = StartupPicture.Sprite;
         pc.tex_desktop = DesktopWallpaper.Sprite;
         pc.tex_bluescreen = BlueScreenPicture.Sprite;
-        pc.systemPrefab = Resources.LoadTemplate(OperatingSystemTemplate.Path);
-        return root;
+        pc.systemPrefab = Resources.LoadTemplate(ResourcePaths.OperatingSystem);
     }
 
-    /// <summary>Five walls with colliders; the +Z side stays open so parts go in and the inside shows.</summary>
-    private static void BuildShell(Transform t)
+    /// <summary>The walls of the hollow collider drawn where they stand, the open side left bare.</summary>
+    private static void BuildShell(Transform t, IEnumerable<PartBox> boxes)
     {
-        var walls = new (string Name, Vector3 Centre, Vector3 Size)[]
-        {
-            ("Floor", new Vector3(0, Wall / 2, 0), new Vector3(Size.X, Wall, Size.Z)),
-            ("Roof", new Vector3(0, Size.Y - Wall / 2, 0), new Vector3(Size.X, Wall, Size.Z)),
-            ("Far Side", new Vector3(0, Size.Y / 2, -Size.Z / 2 + Wall / 2), new Vector3(Size.X, Size.Y, Wall)),
-            ("Front", new Vector3(-Size.X / 2 + Wall / 2, Size.Y / 2, 0), new Vector3(Wall, Size.Y, Size.Z)),
-            ("Back", new Vector3(Size.X / 2 - Wall / 2, Size.Y / 2, 0), new Vector3(Wall, Size.Y, Size.Z)),
-        };
-        foreach (var (name, centre, size) in walls)
-        {
+        foreach (var (name, centre, size) in boxes.SelectMany(b => b.Solids()))
             ModelKit.Box(t, name, PartMaterials.CaseBody, centre, size);
-            ModelKit.Collider(t.GameObject, centre, size);
-        }
         // The open side keeps a thin frame, so the case still reads as a box from the front.
         const float lip = 0.012f, z = 0.107f;
         ModelKit.Box(t, "Side Frame", PartMaterials.CaseBody, new Vector3(0, Size.Y - lip / 2, z), new Vector3(Size.X, lip, 0.006f));
@@ -99,17 +61,18 @@ public static class CaseTemplate
     }
 
     /// <summary>Drawn-only fittings: standoffs, the drive cage, the card riser, the back fan and slot covers.</summary>
-    private static void BuildInterior(Transform t)
+    private static void BuildInterior(Transform t, PartDescription part)
     {
-        ModelKit.Box(t, "Board Tray", PartMaterials.CaseInside, BoardAt + new Vector3(0, 0, -0.006f), new Vector3(0.25f, 0.31f, 0.002f));
+        var boardAt = part.SlotsOf(nameof(Case.board)).Select(s => s.At).FirstOrDefault();
+        ModelKit.Box(t, "Board Tray", PartMaterials.CaseInside, boardAt + new Vector3(0, 0, -0.006f), new Vector3(0.25f, 0.31f, 0.002f));
         foreach (float dx in new[] { -0.11f, 0.11f })
         foreach (float dy in new[] { -0.14f, 0.0f, 0.14f })
-            ModelKit.Cylinder(t, "Standoff", PartMaterials.Gold, BoardAt + new Vector3(dx, dy, -0.0035f), 0.003f, 0.005f, ModelKit.Turn(90, 0, 0));
+            ModelKit.Cylinder(t, "Standoff", PartMaterials.Gold, boardAt + new Vector3(dx, dy, -0.0035f), 0.003f, 0.005f, ModelKit.Turn(90, 0, 0));
 
         ModelKit.Box(t, "Drive Cage Side", PartMaterials.Steel, new Vector3(-0.16f, 0.06f, -0.062f), new Vector3(0.115f, 0.1f, 0.002f));
         ModelKit.Box(t, "Drive Cage Side", PartMaterials.Steel, new Vector3(-0.16f, 0.06f, 0.022f), new Vector3(0.115f, 0.1f, 0.002f));
-        foreach (float y in new[] { 0.0305f, 0.0765f })
-            ModelKit.Box(t, "Drive Tray", PartMaterials.GreyPlastic, new Vector3(-0.16f, y, -0.02f), new Vector3(0.112f, 0.003f, 0.082f));
+        foreach (var drive in part.SlotsOf(nameof(Case.drive)))
+            ModelKit.Box(t, "Drive Tray", PartMaterials.GreyPlastic, drive.At - new Vector3(0, 0.0015f, 0), new Vector3(0.112f, 0.003f, 0.082f));
 
         ModelKit.Box(t, "Card Riser", PartMaterials.BlackPlastic, new Vector3(-0.08f, 0.29f, -0.03f), new Vector3(0.01f, 0.1f, 0.008f));
         ModelKit.Box(t, "Riser Cable", PartMaterials.GreyPlastic, new Vector3(-0.07f, 0.2f, -0.085f), new Vector3(0.02f, 0.18f, 0.002f));

@@ -8,30 +8,19 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// back plate, a bracket with display sockets at +X, gold contacts under the slot end and a lit stripe along the
 /// top edge. Its origin is the middle of its lower edge.
 /// </summary>
-public static class GraphicsCardTemplate
+public static class GraphicsCardModel
 {
-    public const string Path = "Component/GraphicsCard";
-    public const string Tag = "GPU";
-    public const int Match = 6;
-
-    public const float Length = 0.24f;
-    public const float Height = 0.115f;
-    public const float Thickness = 0.04f;
+    private const float Length = 0.24f;
 
     /// <summary>Where along the card the slot contacts sit, measured from its origin.</summary>
-    public const float ContactsX = 0.07f;
+    private const float ContactsX = 0.07f;
 
     private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Card Contacts", ContactRow()));
     private static readonly Lazy<Mesh> Sockets = new(() => ModelKit.Boxes("Card Sockets", DisplaySockets()));
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
-
-    public static GameObject Build()
+    public static void Build(Item item, PartDescription part)
     {
-        var gpu = PartRoot.Create<Hardware>("GraphicsCard", Tag, "8 GB {Graphics Card}", Match, 0.9f,
-            new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Thickness));
-        gpu.score = 100;
-        var t = gpu.Transform;
+        var t = item.Transform;
         ModelKit.Box(t, "Board", PartMaterials.BoardDark, new Vector3(-0.004f, 0.056f, -0.016f), new Vector3(0.228f, 0.096f, 0.0016f));
         ModelKit.Box(t, "Contact Tab", PartMaterials.BoardDark, new Vector3(ContactsX, 0.004f, -0.016f), new Vector3(0.08f, 0.008f, 0.0016f));
         ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
@@ -48,7 +37,6 @@ public static class GraphicsCardTemplate
         ModelKit.Box(t, "Power Socket", PartMaterials.BlackPlastic, new Vector3(0.075f, 0.113f, -0.012f), new Vector3(0.022f, 0.006f, 0.007f));
         ModelKit.Box(t, "Bracket", PartMaterials.Steel, new Vector3(Length / 2 - 0.001f, 0.058f, 0.001f), new Vector3(0.0015f, 0.124f, 0.045f));
         ModelKit.Piece(t, "Display Sockets", Sockets.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
-        return gpu.GameObject;
     }
 
     /// <summary>Gold fingers on both faces of the contact tab, split by the key gap.</summary>

@@ -1,0 +1,20 @@
+namespace RigRoom.Game.Content.Parts;
+
+/// <summary>Every kind a part may be, the tag slots match, and the component class each kind is made of.</summary>
+public static class PartKinds
+{
+    private static readonly Dictionary<string, PartKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["Case"] = PartKind.Of<Item, Case>(),
+        ["Motherboard"] = PartKind.Of<Motherboard>(),
+        ["CPU"] = PartKind.Of<Hardware>(),
+        ["RAM"] = PartKind.Of<Hardware>(),
+        ["Drive"] = PartKind.Of<Hardware>(),
+        ["PSU"] = PartKind.Of<Hardware>(),
+        ["Cooler"] = PartKind.Of<Hardware>(),
+        ["GPU"] = PartKind.Of<Hardware>(),
+        ["Monitor"] = PartKind.Of<Monitor>(),
+    };
+
+    public static PartKind? Find(string kind) => Kinds.GetValueOrDefault(kind);
+}
