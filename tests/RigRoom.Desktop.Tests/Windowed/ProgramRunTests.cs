@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Rooms;
 
 namespace RigRoom.Desktop.Tests.Windowed;
@@ -24,8 +25,8 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script" })
             Assert.Contains(option, run.Output);
-        Assert.Contains($"{SmallRoomScene.BuildIndex}  {SmallRoomScene.Name}", run.Output);
-        Assert.Contains($"{SmallRoomScene.AssemblyTestIndex}  {SmallRoomScene.AssemblyTestName}", run.Output);
+        Assert.Contains($"{Scenes.SmallRoom}  {SmallRoomScene.Name}", run.Output);
+        Assert.Contains($"{Scenes.SmallRoomAssembly}  {SmallRoomScene.AssemblyTestName}", run.Output);
         Assert.Contains(Application.DataDirVariable, run.Output);
         Assert.Contains($"at most {ScriptParser.MaxWaitSeconds} seconds", run.Output);
         Assert.Contains($"at most {ScriptParser.MaxFrames} frames", run.Output);

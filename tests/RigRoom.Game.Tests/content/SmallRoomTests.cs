@@ -139,7 +139,7 @@ public class SmallRoomTests
     {
         using var scope = new ContentScope();
         Input.ScreenSize = new Vector2(width, height);
-        scope.Host.LoadScene(SmallRoomScene.BuildIndex);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Step();
 
         var parts = new Component[] { GameObject.FindObjectOfType<Monitor>()!, GameObject.FindObjectOfType<Case>()! };
