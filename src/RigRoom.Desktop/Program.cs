@@ -180,7 +180,7 @@ public static class Program
     {
         var scenes = Enumerable.Range(0, SceneManager.SceneCountInBuild).Where(SceneManager.IsRegistered)
             .Select(i => $"  {i,3}  {SceneManager.GetSceneName(i)}");
-        return "Scenes for --scene (build index and name):\n" + string.Join('\n', scenes);
+        return "\nScenes for --scene (build index and name):\n" + string.Join('\n', scenes);
     }
 
     // A build without scenes of its own runs the window's demo room as scene 0.

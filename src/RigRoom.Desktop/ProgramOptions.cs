@@ -13,13 +13,13 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
-          --scene N           start at the scene with build index N (default: the first scene of the build)
+          --scene N           start at the scene with build index N, listed below (default: the first one)
           --demo              start in the renderer's demo room instead of the game's scenes
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)
           --data-dir DIR      write the log (rigroom.log, and the run before as rigroom.previous.log) in DIR
                               instead of the data folder: $RIGROOM_DATA_DIR, else ~/.local/share/rigroom
-          --screenshot PATH   write a PNG of one frame to PATH, then quit
+          --screenshot PATH   write a PNG of one frame to PATH (a .png name), then quit
           --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
 
