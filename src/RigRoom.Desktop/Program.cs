@@ -91,7 +91,7 @@ public static class Program
             sound?.Dispose();
         }
 
-        if (script?.Failure is { } failure)
+        if ((script?.Failure ?? script?.Unfinished) is { } failure)
         {
             Console.Error.WriteLine(failure);
             return 1;
@@ -160,11 +160,6 @@ public static class Program
         try
         {
             string full = Path.GetFullPath(dir);
-            if (File.Exists(full))
-            {
-                Console.Error.WriteLine($"--data-dir {dir}: that is a file, not a folder.");
-                return false;
-            }
             Directory.CreateDirectory(full);
             Application.SetPersistentDataPath(full);
             return true;

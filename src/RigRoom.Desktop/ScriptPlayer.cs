@@ -36,6 +36,14 @@ public sealed class ScriptPlayer
     /// <summary>What went wrong, with the script's name and line number; nothing while all is well.</summary>
     public string? Failure { get; private set; }
 
+    /// <summary>
+    /// What the run skipped if the game closed now, with the first line that never ran; nothing once every line has
+    /// started (or the script failed, which says more). A window closed by hand mid-script must not pass as done.
+    /// </summary>
+    public string? Unfinished => Failure == null && next < commands.Count
+        ? $"{origin}: the game closed before line {commands[next].Line} ran."
+        : null;
+
     /// <summary>Call once a frame before the frame runs, with that frame's time.</summary>
     public void Step(float deltaTime)
     {

@@ -65,6 +65,20 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void AGameClosedBeforeTheScriptsLastLineIsNotAFinishedRun()
+    {
+        using var host = new HeadlessHost();
+        var player = Load("frames 3\n# then\nkey Space tap\nwait 5");
+
+        Play(host, player, maxFrames: 2);
+        Assert.Equal("test.txt: the game closed before line 3 ran.", player.Unfinished);
+
+        // Once the last line has started, closing during its wait loses nothing the script asked for.
+        Play(host, player, maxFrames: 10);
+        Assert.Null(player.Unfinished);
+    }
+
+    [Fact]
     public void APointOutsideTheWindowFailsTheRunWithItsLine()
     {
         using var host = new HeadlessHost();
