@@ -47,20 +47,26 @@ public class Slot : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isUse) return;
-        var part = other.GameObject;
-        if (!part.CompareTag(target)) return;
-        if (part.GetComponent<Detector>() != null) return;
-        var entering = part.GetComponent<Item>();
+        // Only an object of the slot's kind is worth a look, and a line when it is not an item.
+        if (isUse || !other.CompareTag(target)) return;
+        var entering = other.GetComponent<Item>();
         if (entering == null)
         {
-            Log.Error(part.Name + " didn't have Item Class!");
+            Log.Error(other.GameObject.Name + " didn't have Item Class!");
             return;
         }
-        if (entering.match != match) return;
-        if (entering is Hardware { Damaged: true }) return;
-        Plug(entering);
+        if (Accepts(entering)) Plug(entering);
     }
+
+    /// <summary>
+    /// Whether the slot takes the item now: the slot is free, the item fits it, it is not damaged and it is in no
+    /// slot (nor just out of one, while its <see cref="Detector"/> lingers).
+    /// </summary>
+    public bool Accepts(Item item) =>
+        !isUse && Fits(item.Tag, item.match) && item.GetComponent<Detector>() == null && item is not Hardware { Damaged: true };
+
+    /// <summary>Whether parts of this kind (tag) and compatibility number fit the slot at all.</summary>
+    public bool Fits(string kind, int number) => kind == target && number == match;
 
     /// <summary>Lets the part go: called by its <see cref="Detector"/>, which also removes the joint.</summary>
     public void UnPlug()

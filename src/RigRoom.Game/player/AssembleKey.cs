@@ -22,14 +22,12 @@ public class AssembleKey : Behaviour
     /// <summary>Offers the loose parts to the free slots, first slot first; returns how many were offered.</summary>
     public int Assemble()
     {
-        var loose = GameObject.FindObjectsOfType<Item>()
-            .Where(p => p.Transform.Parent == null && p.GetComponent<Detector>() == null && p is not Hardware { Damaged: true })
-            .ToList();
+        var loose = GameObject.FindObjectsOfType<Item>().Where(p => p.Transform.Parent == null).ToList();
         int offered = 0;
         foreach (var slot in GameObject.FindObjectsOfType<Slot>())
         {
-            if (slot.isUse || slot.insertPos == null || !slot.IsActiveAndEnabled) continue;
-            var part = loose.FirstOrDefault(p => p.CompareTag(slot.target) && p.match == slot.match);
+            if (slot.insertPos == null || !slot.IsActiveAndEnabled) continue;
+            var part = loose.FirstOrDefault(slot.Accepts);
             if (part == null) continue;
             loose.Remove(part);
             var at = slot.insertPos;

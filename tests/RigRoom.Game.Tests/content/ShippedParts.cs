@@ -11,4 +11,7 @@ public static class ShippedParts
     public static IReadOnlyList<PartDescription> List => All.Value;
 
     public static PartDescription Named(string name) => All.Value.Single(p => p.Name == name);
+
+    /// <summary>The first slot of the holder's field, such as the motherboard's "CPU".</summary>
+    public static SlotDescription Slot(string holder, string field) => Named(holder).SlotsOf(field).First();
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Tests;
 
 /// <summary>
 /// Builds boards with sockets and loose parts for the hardware tests, on the real physics: a board is a still
-/// (kinematic) body whose top is at its own height; a socket is a trigger box standing on it.
+/// (kinematic) body whose top is at its own height; a socket is a trigger box standing on it. Sockets and parts
+/// take their kind and number from the shipped descriptions; only their shapes are the bench's own.
 /// </summary>
 internal static class Bench
 {
@@ -25,10 +27,10 @@ internal static class Bench
         return board.AddComponent<T>();
     }
 
-    /// <summary>A socket 0.4 wide and high; a plugged part sits on the board in its middle.</summary>
-    public static Slot Socket(Component board, string target, int match, Vector3 localPosition)
+    /// <summary>A socket 0.4 wide and high taking what <paramref name="described"/> takes; a plugged part sits on the board in its middle.</summary>
+    public static Slot Socket(Component board, SlotDescription described, Vector3 localPosition)
     {
-        var socket = new GameObject(target + " socket");
+        var socket = new GameObject(described.Kind + " socket");
         socket.Transform.SetParent(board.Transform, false);
         socket.Transform.LocalPosition = localPosition;
         var volume = socket.AddComponent<BoxCollider>();
@@ -39,8 +41,9 @@ internal static class Bench
         insert.Transform.SetParent(socket.Transform, false);
         insert.Transform.LocalPosition = new Vector3(0, PartSize / 2, 0);
         var slot = socket.AddComponent<Slot>();
-        slot.target = target;
-        slot.match = match;
+        slot.target = described.Kind;
+        slot.match = described.Match;
+        slot.breakForce = described.BreakForce;
         slot.insertPos = insert.Transform;
         slot.plug = PlugSound;
         slot.unplug = UnplugSound;
@@ -48,10 +51,12 @@ internal static class Bench
     }
 
     /// <summary>A loose part: a small box with its own body, its collider on the object that carries the part.</summary>
-    public static T Part<T>(string name, string tag, int match, Vector3 position) where T : Item, new()
+    public static T Part<T>(string name, PartDescription described, Vector3 position) where T : Item, new() =>
+        Part<T>(name, described.Kind, described.Match, position);
+
+    private static T Part<T>(string name, string tag, int match, Vector3 position) where T : Item, new()
     {
-        var part = Body(name, tag, position);
-        var item = part.AddComponent<T>();
+        var item = Body(name, tag, position).AddComponent<T>();
         item.match = match;
         return item;
     }

@@ -17,7 +17,7 @@ public sealed class GeneratorTests : IDisposable
         host.LoadScene(() =>
         {
             board = Bench.Board<Motherboard>("Motherboard", Vector3.Zero);
-            socket = Bench.Socket(board, "CPU", 1, new Vector3(-1, 0, 0));
+            socket = Bench.Socket(board, ShippedParts.Slot("Motherboard", "CPU"), new Vector3(-1, 0, 0));
             board.CPU = socket;
             var zone = new GameObject("Generator");
             var volume = zone.AddComponent<BoxCollider>();
@@ -33,7 +33,7 @@ public sealed class GeneratorTests : IDisposable
     [Fact]
     public void A_graphics_card_laid_in_the_volume_is_powered_until_taken_out()
     {
-        var card = Bench.Part<Hardware>("Graphics card", "GPU", 1, new Vector3(0.5f, 0.3f, 0.5f));
+        var card = Bench.Part<Hardware>("Graphics card", ShippedParts.Named("GraphicsCard"), new Vector3(0.5f, 0.3f, 0.5f));
         host.Step(5);
         Assert.True(card.power);
 
@@ -66,7 +66,7 @@ public sealed class GeneratorTests : IDisposable
     [InlineData("destroyed")]
     public void A_generator_that_ends_lets_go_of_its_parts_once(string ending)
     {
-        var card = Bench.Part<Hardware>("Graphics card", "GPU", 1, new Vector3(0.5f, 0.3f, 0.5f));
+        var card = Bench.Part<Hardware>("Graphics card", ShippedParts.Named("GraphicsCard"), new Vector3(0.5f, 0.3f, 0.5f));
         host.Step(5);
 
         if (ending == "disabled") generator.Enabled = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content;
 using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Tests;
@@ -20,7 +21,7 @@ public class HintBoxTests
             var camera = new GameObject("Camera");
             camera.Transform.SetParent(player.Transform, false);
             camera.AddComponent<Raycast>().showHint = showHint;
-            socket = Bench.Socket(Bench.Board<Hardware>("Board", Vector3.Zero), "RAM", 3, new Vector3(0.5f, 0, 0));
+            socket = Bench.Socket(Bench.Board<Hardware>("Board", Vector3.Zero), ShippedParts.Slot("Motherboard", "RAM"), new Vector3(0.5f, 0, 0));
         });
         host.Step();
 
@@ -38,7 +39,7 @@ public class HintBoxTests
         Assert.Equal(Quaternion.Identity, box.Transform.LocalRotation);
         Assert.Equal(volume.Size, box.Transform.LocalScale);
         Assert.Null(box.GetComponent<Collider>());
-        Assert.Same(Resources.Load<Material>("Hint"), box.SharedMaterial);
+        Assert.Same(Resources.Load<Material>(ResourcePaths.HintMaterial), box.SharedMaterial);
         Assert.False(box.Enabled);
 
         socket.ShowHint(true);

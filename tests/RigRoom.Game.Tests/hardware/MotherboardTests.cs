@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Tests;
 
@@ -14,10 +15,10 @@ public sealed class MotherboardTests : IDisposable
         host.LoadScene(() =>
         {
             board = Bench.Board<Motherboard>("Motherboard", Vector3.Zero);
-            board.CPU = Bench.Socket(board, "CPU", 1, new Vector3(-1.2f, 0, -1.2f));
-            board.output = Bench.Socket(board, "Cooler", 1, new Vector3(-1.2f, 0, 0));
-            board.RAM = [.. Enumerable.Range(0, 4).Select(i => Bench.Socket(board, "RAM", 1, new Vector3(0, 0, -1.2f + 0.6f * i)))];
-            board.GPU = [Bench.Socket(board, "GPU", 1, new Vector3(1.2f, 0, 0))];
+            board.CPU = Bench.Socket(board, Shipped("CPU"), new Vector3(-1.2f, 0, -1.2f));
+            board.output = Bench.Socket(board, Shipped("output"), new Vector3(-1.2f, 0, 0));
+            board.RAM = [.. Enumerable.Range(0, 4).Select(i => Bench.Socket(board, Shipped("RAM"), new Vector3(0, 0, -1.2f + 0.6f * i)))];
+            board.GPU = [Bench.Socket(board, Shipped("GPU"), new Vector3(1.2f, 0, 0))];
         });
     }
 
@@ -65,6 +66,8 @@ public sealed class MotherboardTests : IDisposable
         Assert.False(cpu.power);
         Assert.True(board.power);
     }
+
+    private static SlotDescription Shipped(string field) => ShippedParts.Slot("Motherboard", field);
 
     private Hardware Plug(Slot slot, string name)
     {

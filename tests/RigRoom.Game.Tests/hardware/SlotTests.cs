@@ -1,10 +1,13 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Tests;
 
 public sealed class SlotTests : IDisposable
 {
+    private static readonly PartDescription Processor = ShippedParts.Named("Processor");
+
     private readonly HeadlessHost host = new(frameTime: 0.02f);
     private readonly NullAudioBackend sound = new();
     private Slot socket = null!;
@@ -15,7 +18,7 @@ public sealed class SlotTests : IDisposable
         Audio.Backend = sound;
         host.LoadScene(() =>
         {
-            socket = Bench.Socket(Bench.Board<Hardware>("Board", Vector3.Zero), "CPU", 1, Vector3.Zero);
+            socket = Bench.Socket(Bench.Board<Hardware>("Board", Vector3.Zero), ShippedParts.Slot("Motherboard", "CPU"), Vector3.Zero);
         });
         socket.changed.AddListener(() => changes++);
     }
@@ -46,7 +49,7 @@ public sealed class SlotTests : IDisposable
     [Fact]
     public void A_heavy_part_thrown_in_fast_stays_plugged()
     {
-        var part = Bench.Part<Hardware>("Heavy processor", "CPU", 1, Bench.Above(socket));
+        var part = Bench.Part<Hardware>("Heavy processor", Processor, Bench.Above(socket));
         var body = part.GetComponent<Rigidbody>()!;
         body.Mass = 2f;
         body.Velocity = new Vector3(0, -6f, 0);
@@ -66,9 +69,15 @@ public sealed class SlotTests : IDisposable
     {
         var first = why == "occupied" ? Bench.Drop<Hardware>(host, socket, "First processor") : null;
         int changesBefore = changes;
-        var part = Bench.Part<Hardware>("Processor", why == "wrong tag" ? "RAM" : "CPU", why == "wrong match" ? 2 : 1,
-            Bench.Above(socket));
+        var described = why switch
+        {
+            "wrong tag" => ShippedParts.Named("Memory") with { Match = Processor.Match },
+            "wrong match" => Processor with { Match = Processor.Match + 1 },
+            _ => Processor,
+        };
+        var part = Bench.Part<Hardware>("Processor", described, Bench.Above(socket));
         if (why == "damaged") part.Damaged = true;
+        Assert.False(socket.Accepts(part));
 
         host.Step(60);
 
@@ -86,7 +95,7 @@ public sealed class SlotTests : IDisposable
     [Fact]
     public void A_tagged_object_without_an_item_is_reported_and_left_alone()
     {
-        var stray = Bench.Body("Stray chip", "CPU", Bench.Above(socket));
+        var stray = Bench.Body("Stray chip", Processor.Kind, Bench.Above(socket));
 
         host.Step(60);
 
@@ -114,6 +123,7 @@ public sealed class SlotTests : IDisposable
         Assert.Contains("unplug", sound.PlayedClipNames);
 
         // Dropped back in at once, it still carries its mark and is refused.
+        Assert.False(socket.Accepts(cpu));
         cpu.Transform.Position = Bench.Above(socket);
         host.Advance(0.5f);
         Assert.NotNull(cpu.GetComponent<Detector>());
@@ -123,6 +133,7 @@ public sealed class SlotTests : IDisposable
         // Lying inside once the mark is gone, it has not entered again.
         host.Advance(1f);
         Assert.Null(cpu.GetComponent<Detector>());
+        Assert.True(socket.Accepts(cpu));
         Assert.False(socket.isUse);
 
         cpu.Transform.Position = Bench.Above(socket);
