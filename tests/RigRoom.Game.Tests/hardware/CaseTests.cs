@@ -213,7 +213,7 @@ public class CaseTests
     {
         using var rig = new ComputerRig();
         var pc = rig.AddCase(Vector3.Zero, drives: 3, gpus: 2);
-        var board = rig.NewMotherboard(pc.board!.Transform.Position);
+        var board = ComputerRig.NewMotherboard(pc.board!.Transform.Position);
         rig.Plug(board, pc.board);
         rig.PlugNew(board.CPU, "Processor");
         rig.PlugNew(board.RAM[1], "Memory");
@@ -260,7 +260,7 @@ public class CaseTests
     {
         using var rig = new ComputerRig();
         var pc = rig.AddCase(Vector3.Zero);
-        var board = rig.Plug(rig.NewMotherboard(pc.board!.Transform.Position), pc.board);
+        var board = rig.Plug(ComputerRig.NewMotherboard(pc.board!.Transform.Position), pc.board);
         Assert.Same(board, pc.motherboard);
         Assert.Same(pc, board.main);
 

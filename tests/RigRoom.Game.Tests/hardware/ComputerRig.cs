@@ -1,8 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
-using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Sounds;
 using RigRoom.Game.Content.Translations;
 using RigRoom.Game.Control;
@@ -10,14 +9,12 @@ using RigRoom.Game.Control;
 namespace RigRoom.Game.Tests;
 
 /// <summary>
-/// A room in miniature on the headless host: the interface with its toast line, computer cases and monitors set up
-/// the way scene data sets them up, and parts that snap into their slots through real trigger volumes.
+/// A room in miniature on the headless host: the interface with its toast line, and computer cases, monitors and
+/// parts made from the shipped part descriptions, set up the way scene data sets them up. Cases and monitors stand
+/// still (kinematic), as on a desk; parts snap into their slots through the real trigger volumes.
 /// </summary>
 public sealed class ComputerRig : IDisposable
 {
-    // Slots sit well apart so that a part dropped into one never touches another.
-    private const float Gap = 1.5f;
-
     /// <summary>The one material every power button starts with; a glowing button must not light the others.</summary>
     public static readonly Material SharedButtonMaterial = new(Color.Gray, "Button");
 
@@ -26,6 +23,7 @@ public sealed class ComputerRig : IDisposable
         TranslationResource.Register();
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
+        PartTemplates.Register();
         Host = new HeadlessHost(() =>
         {
             BuildInterface();
@@ -47,99 +45,58 @@ public sealed class ComputerRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    /// <summary>A case with a power supply slot, a board slot, drive slots and graphics-card slots of its own.</summary>
+    /// <summary>
+    /// The shipped case; with more drive trays or card mounts than it has, the extra ones are copies of its last,
+    /// set further along.
+    /// </summary>
     public Case AddCase(Vector3 at, Monitor? monitor = null, int drives = 2, int gpus = 1)
     {
-        var template = new Template("Case", () =>
+        var shipped = ShippedParts.Named("Case");
+        var described = shipped with
         {
-            var root = new GameObject("Case") { Tag = "Case" };
-            root.Transform.Position = at;
-            root.AddComponent<Rigidbody>().IsKinematic = true;
-            root.AddComponent<AudioSource>().PlayOnAwake = false;
-            var pc = root.AddComponent<Case>();
-            pc.supply = AddSlot(root.Transform, "Supply slot", "PowerSupply", new Vector3(-Gap, 0, 0));
-            pc.board = AddSlot(root.Transform, "Board slot", "Motherboard", new Vector3(Gap, 0, 0));
-            pc.drive = Enumerable.Range(0, drives)
-                .Select(i => AddSlot(root.Transform, "Drive slot " + i, "Drive", new Vector3(0, Gap * (i + 1), 0))).ToArray();
-            pc.GPU = Enumerable.Range(0, gpus)
-                .Select(i => AddSlot(root.Transform, "GPU slot " + i, "GPU", new Vector3(0, 0, Gap * (i + 1)))).ToArray();
-            pc.board.changed.AddListener(pc.Connect);
-
-            var button = new GameObject("Power button");
-            button.Transform.SetParent(root.Transform, false);
-            pc.button = button.AddComponent<MeshRenderer>();
-            pc.button.SharedMaterial = SharedButtonMaterial;
-            button.AddComponent<Receiver>().OnClick.AddListener(pc.Switch);
-
+            Slots = [.. shipped.Slots.Where(s => s.Field is not (nameof(Case.drive) or nameof(Case.GPU))),
+                .. Repeat(shipped.SlotsOf(nameof(Case.drive)), drives, new Vector3(0, 0.046f, 0)),
+                .. Repeat(shipped.SlotsOf(nameof(Case.GPU)), gpus, new Vector3(0, 0, 0.3f))],
+        };
+        return Make<Case>(described, at, pc =>
+        {
+            pc.button!.SharedMaterial = SharedButtonMaterial;
             pc.monitor = monitor;
-            pc.beepSound = ComputerSounds.Beep;
-            pc.errorSound = ComputerSounds.Error;
-            pc.tex_startup = StartupPicture.Sprite;
-            pc.tex_desktop = DesktopWallpaper.Sprite;
-            pc.tex_bluescreen = BlueScreenPicture.Sprite;
-            pc.systemPrefab = Resources.LoadTemplate(ResourcePaths.OperatingSystem);
-            return root;
         });
-        return EngineObject.Instantiate(template).GetComponent<Case>()!;
     }
 
-    /// <summary>A monitor whose zoom area is a world button bound to its zoom, hidden until zooming is allowed.</summary>
-    public Monitor AddMonitor(Vector3 at)
-    {
-        var root = new GameObject("Monitor") { Tag = "Monitor" };
-        root.Transform.Position = at;
-        var screen = new GameObject("Screen");
-        screen.Transform.SetParent(root.Transform, false);
-        screen.Transform.LocalScale = new Vector3(0.0005f);
-        var zoom = new GameObject("Zoom area");
-        zoom.Transform.SetParent(root.Transform, false);
-        var monitor = root.AddComponent<Monitor>();
-        monitor.parent = screen.Transform;
-        monitor.trigger = zoom;
-        zoom.AddComponent<Receiver>().OnClick.AddListener(monitor.ZoomIn);
-        zoom.SetActive(false);
-        return monitor;
-    }
+    /// <summary>The shipped monitor.</summary>
+    public Monitor AddMonitor(Vector3 at) => Make<Monitor>(ShippedParts.Named("Monitor"), at, _ => { });
 
-    /// <summary>A motherboard lying free, with processor, memory, cooler and graphics-card slots of its own.</summary>
-    public Motherboard NewMotherboard(Vector3 at, int ram = 2, int gpus = 1)
-    {
-        var board = NewPart<Motherboard>("Motherboard", "Motherboard", at);
-        board.CPU = AddSlot(board.Transform, "CPU slot", "CPU", new Vector3(0, -Gap, 0));
-        board.RAM = Enumerable.Range(0, ram)
-            .Select(i => AddSlot(board.Transform, "RAM slot " + i, "RAM", new Vector3(Gap * (i + 1), -Gap, 0))).ToArray();
-        board.output = AddSlot(board.Transform, "Cooler slot", "Cooler", new Vector3(0, -2 * Gap, 0));
-        board.GPU = Enumerable.Range(0, gpus)
-            .Select(i => AddSlot(board.Transform, "Board GPU slot " + i, "GPU", new Vector3(0, 0, -Gap * (i + 1)))).ToArray();
-        return board;
-    }
+    /// <summary>The shipped motherboard, lying free.</summary>
+    public static Motherboard NewMotherboard(Vector3 at) => NewPart<Motherboard>(ShippedParts.Named("Motherboard"), "Motherboard", at);
 
-    /// <summary>A free part with a body and a small solid box, ready to be dropped into a slot.</summary>
-    public static T NewPart<T>(string name, string tag, Vector3 at, int score = 0) where T : Hardware, new()
+    /// <summary>A copy of the shipped part, under its own name, with its score when one is given.</summary>
+    public static T NewPart<T>(PartDescription described, string name, Vector3 at, int? score = null) where T : Hardware
     {
-        var go = new GameObject(name) { Tag = tag };
-        go.Transform.Position = at;
-        go.AddComponent<Rigidbody>().UseGravity = false;
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
-        var part = go.AddComponent<T>();
-        part.score = score;
+        var go = EngineObject.Instantiate(Resources.LoadTemplate(described.Path)!, at, Quaternion.Identity);
+        go.Name = name;
+        var part = go.GetComponent<T>()!;
+        if (score is { } s) part.score = s;
         return part;
     }
 
-    /// <summary>Moves the part into the slot's trigger and steps until the slot has taken it.</summary>
+    /// <summary>Sets the part at the slot's insert position, as the hand offers it, and steps until the slot has taken it.</summary>
     public T Plug<T>(T part, Slot? slot) where T : Item
     {
         Assert.NotNull(slot);
-        part.Transform.Position = slot.Transform.Position;
+        var at = slot.insertPos!;
+        part.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         Assert.True(Host.StepUntil(() => slot.isUse && slot.item == part, 30), part.Name + " did not snap into " + slot.Name);
         return part;
     }
 
-    /// <summary>Makes a plain part of the slot's kind and plugs it in.</summary>
-    public Hardware PlugNew(Slot? slot, string name, int score = 0)
+    /// <summary>Makes a copy of the shipped part that the slot takes and plugs it in.</summary>
+    public Hardware PlugNew(Slot? slot, string name, int? score = null)
     {
         Assert.NotNull(slot);
-        return Plug(NewPart<Hardware>(name, slot.target, slot.Transform.Position + new Vector3(0, 0, 0.05f), score), slot);
+        var described = ShippedParts.List.First(p => slot.Fits(p.Kind, p.Match));
+        return Plug(NewPart<Hardware>(described, name, slot.Transform.Position + new Vector3(0, 0, 0.5f), score), slot);
     }
 
     /// <summary>Plugs a motherboard into the case, then a part into each named kind of place ("supply", "drive",
@@ -151,7 +108,7 @@ public sealed class ComputerRig : IDisposable
         if (wanted.Contains("supply")) PlugNew(pc.supply, "Power supply");
         for (int i = 0; i < driveScores.Length; i++) PlugNew(pc.drive[i], "Drive " + i, driveScores[i]);
         if (wanted.Contains("drive") && driveScores.Length == 0) PlugNew(pc.drive[^1], "Drive", 1000);
-        if (wanted.Contains("board")) board = Plug(NewMotherboard(pc.board!.Transform.Position), pc.board);
+        if (wanted.Contains("board")) board = Plug(NewMotherboard(pc.board!.Transform.Position + new Vector3(0, 0, 0.5f)), pc.board);
         if (board == null) return null;
         if (wanted.Contains("ram")) PlugNew(board.RAM[^1], "Memory");
         if (wanted.Contains("cpu")) PlugNew(board.CPU, "Processor");
@@ -185,20 +142,26 @@ public sealed class ComputerRig : IDisposable
         monitor.trigger.GetComponent<Receiver>()!.Hit();
     }
 
-    private static Slot AddSlot(Transform parent, string name, string target, Vector3 local)
+    // A copy standing at its place without a body that falls, as a desk would hold it; set up before it wakes.
+    private static T Make<T>(PartDescription described, Vector3 at, Action<T> setUp) where T : Component
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = local;
-        var volume = go.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(0.6f);
-        var insert = new GameObject(name + " insert");
-        insert.Transform.SetParent(go.Transform, false);
-        var slot = go.AddComponent<Slot>();
-        slot.target = target;
-        slot.insertPos = insert.Transform;
-        return slot;
+        var template = new Template(described.Name, () =>
+        {
+            var root = PartTemplates.Build(described);
+            root.Transform.Position = at;
+            root.GetComponent<Rigidbody>()!.IsKinematic = true;
+            setUp(root.GetComponent<T>()!);
+            return root;
+        });
+        return EngineObject.Instantiate(template).GetComponent<T>()!;
+    }
+
+    private static IEnumerable<SlotDescription> Repeat(IEnumerable<SlotDescription> shipped, int count, Vector3 step)
+    {
+        var list = shipped.ToList();
+        return Enumerable.Range(0, count).Select(i => i < list.Count
+            ? list[i]
+            : list[^1] with { Name = list[^1].Name + " copy " + (i + 1 - list.Count), At = list[^1].At + step * (i + 1 - list.Count) });
     }
 
     private void BuildInterface()
