@@ -19,6 +19,9 @@ public static class Input
     private static readonly HashSet<Key> Up = new();
     private static readonly HashSet<Key> Held = new();
     private static string typedPending = "";
+    private static float scrollPending;
+    private static Vector2 lookPending;
+    private static Vector2 rawWalk;
 
     public static IReadOnlyList<Touch> Touches => Current;
 
@@ -28,6 +31,18 @@ public static class Input
 
     /// <summary>Text typed this frame (for input fields).</summary>
     public static string InputString { get; private set; } = "";
+
+    /// <summary>Wheel notches turned this frame; positive away from the player.</summary>
+    public static float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// Pixels the view is turned by this frame without a finger: the mouse while looking is held or the pointer is
+    /// locked, and a gamepad's look stick. X to the right, Y up, as a finger's movement.
+    /// </summary>
+    public static Vector2 LookDelta { get; private set; }
+
+    /// <summary>A gamepad's walking stick, each axis -1 to 1: X to the right, Y forward.</summary>
+    public static Vector2 WalkAxis { get; private set; }
 
     /// <summary>Where the pointer is, even when no button is held (window pixels, origin bottom left).</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -61,6 +76,23 @@ public static class Input
     public static void KeyUp(Key key) => RawKeys.Remove(key);
 
     public static void TypeText(string text) => typedPending += text;
+
+    public static void Scroll(float notches)
+    {
+        if (float.IsFinite(notches)) scrollPending += notches;
+    }
+
+    public static void Look(Vector2 pixels)
+    {
+        if (float.IsFinite(pixels.X) && float.IsFinite(pixels.Y)) lookPending += pixels;
+    }
+
+    /// <summary>Sets the walking stick; longer than 1 is shortened to 1, a broken value reads as rest.</summary>
+    public static void SetWalkAxis(Vector2 axis)
+    {
+        if (!float.IsFinite(axis.X) || !float.IsFinite(axis.Y)) axis = Vector2.Zero;
+        rawWalk = axis.LengthSquared() > 1f ? Vector2.Normalize(axis) : axis;
+    }
 
     internal static void AdvanceFrame()
     {
@@ -100,6 +132,11 @@ public static class Input
 
         InputString = typedPending;
         typedPending = "";
+        ScrollDelta = scrollPending;
+        scrollPending = 0f;
+        LookDelta = lookPending;
+        lookPending = Vector2.Zero;
+        WalkAxis = rawWalk;
     }
 
     internal static void Reset()
@@ -115,5 +152,11 @@ public static class Input
         Held.Clear();
         typedPending = "";
         InputString = "";
+        scrollPending = 0f;
+        ScrollDelta = 0f;
+        lookPending = Vector2.Zero;
+        LookDelta = Vector2.Zero;
+        rawWalk = Vector2.Zero;
+        WalkAxis = Vector2.Zero;
     }
 }

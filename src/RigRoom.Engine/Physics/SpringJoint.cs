@@ -104,7 +104,11 @@ public sealed class SpringJoint : Joint
         }
         var dir = delta / distance;
         float closing = Vector3.Dot(PointVelocity(b, target) - PointVelocity(a, from), dir);
-        var force = dir * (spring * stretch + damper * closing);
+        // A light part on a stiff, strongly damped spring would overshoot further each step: the damping may take at
+        // most the whole closing speed in a step, and the stiffness is held below what the step can follow.
+        float w = InverseMassAlong(a, from, dir) + InverseMassAlong(b, target, dir);
+        float stiffness = w > 0f ? MathF.Min(spring, 1f / (w * dt * dt)) : spring;
+        var force = dir * (stiffness * stretch + damper * closing / (1f + dt * w * damper));
         CurrentForce = force;
         a.ApplyImpulse(PhysicsMath.ToSim(force * dt), PhysicsMath.ToSim(from), wakeup: !a.IsActive);
         // A sleeping far end would keep the push without moving; it wakes when something touches it.
@@ -113,6 +117,18 @@ public sealed class SpringJoint : Joint
 
     private Vector3 ConnectedPoint() =>
         ConnectedBody != null ? ConnectedBody.Transform.TransformPoint(connectedAnchor) : connectedAnchor;
+
+    /// <summary>How readily a body's point moves along a direction under a push there: 1 / mass plus the turn.</summary>
+    private static float InverseMassAlong(JBody? body, Vector3 point, Vector3 dir)
+    {
+        if (body == null || body.MotionType != Jitter2.Dynamics.MotionType.Dynamic || body.Mass <= 0f) return 0f;
+        var arm = PhysicsMath.ToSim(point) - body.Position;
+        var turn = Jitter2.LinearMath.JVector.Cross(arm, (Jitter2.LinearMath.JVector)dir);
+        var local = Jitter2.LinearMath.JVector.ConjugatedTransform(turn, body.Orientation);
+        var inertia = body.InverseInertia;
+        float angular = Jitter2.LinearMath.JVector.Dot(local, Jitter2.LinearMath.JVector.Transform(local, inertia));
+        return 1f / body.Mass + angular;
+    }
 
     private static Vector3 PointVelocity(JBody? body, Vector3 point) =>
         body == null ? Vector3.Zero : PhysicsMath.FromSim(body.Velocity) + Vector3.Cross(body.AngularVelocity, point - PhysicsMath.FromSim(body.Position));

@@ -126,7 +126,7 @@ public class SmallRoomTests
             scope.Host.Step();
             scope.Host.Release();
             scope.Host.Step();
-            Assert.Equal(MathF.Sign(dy) * MathF.Sin(80f * MathUtil.Deg2Rad), camera.Forward.Y, 3);
+            Assert.Equal(MathF.Sign(dy) * MathF.Sin(Player.PitchLimit * MathUtil.Deg2Rad), camera.Forward.Y, 3);
         }
     }
 

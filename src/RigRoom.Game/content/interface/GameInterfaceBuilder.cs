@@ -13,7 +13,7 @@ public static class GameInterfaceBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    public static UI Build()
+    public static UI Build(Player? player = null)
     {
         var root = InterfaceParts.Rect(null, "Game Interface");
         var canvas = root.GameObject.AddComponent<Canvas>();
@@ -28,9 +28,31 @@ public static class GameInterfaceBuilder
         toast.ShadowOffset = new Vector2(2f, -2f);
         toast.CrossFadeAlpha(0f, 0f, true);
 
+        if (player != null) BuildHand(root, player);
+
         var ui = root.GameObject.AddComponent<UI>();
         ui.main = canvas;
         ui.text_info = toast;
         return ui;
+    }
+
+    /// <summary>
+    /// The look area under everything else, which hands presses to the player, and the hand's info text at the
+    /// bottom.
+    /// </summary>
+    private static void BuildHand(RectTransform root, Player player)
+    {
+        var look = InterfaceParts.Rect(root, "Look Area");
+        look.Stretch();
+        look.SetAsFirstSibling();
+        look.GameObject.AddComponent<LookArea>().Pressed.AddListener(_ => player.Touch());
+
+        var hand = player.GetComponentInChildren<Raycast>();
+        if (hand == null) return;
+        var info = InterfaceParts.Label(root, "Info", "", 24f, TextAnchor.LowerCenter, Color.White);
+        info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(900f, 120f));
+        info.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        info.ShadowOffset = new Vector2(2f, -2f);
+        hand.text_model = info;
     }
 }

@@ -54,8 +54,9 @@ public static class SmallRoomScene
         BuildLights();
         BuildDesk();
         BuildComputer();
-        GameInterfaceBuilder.Build();
-        return BuildCamera();
+        var player = PlayerRig.Build(CameraPosition, CameraTarget);
+        GameInterfaceBuilder.Build(player);
+        return player.cam!;
     }
 
     private static void BuildShell()
@@ -142,20 +143,6 @@ public static class SmallRoomScene
         Place(ResourcePaths.Drive, "Drive", new Vector3(-0.24f, y, -1.3f), ModelKit.Turn(0, 20, 0));
         Place(ResourcePaths.Cooler, "Cooler", new Vector3(-0.06f, y, -1.32f), ModelKit.Turn(0, -15, 0));
         Place(ResourcePaths.PowerSupply, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
-    }
-
-    private static GameObject BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = CameraPosition;
-        go.Transform.LookAt(CameraTarget);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.NearClipPlane = 0.02f;
-        go.AddComponent<AudioListener>();
-        go.AddComponent<LookArea>();
-        go.AddComponent<PointerPress>();
-        return go;
     }
 
     /// <summary>

@@ -1,0 +1,149 @@
+using System.Numerics;
+using RigRoom.Engine;
+using RigRoom.Game.Control;
+
+namespace RigRoom.Game.Tests;
+
+public class HandTests
+{
+    private static Vector3 CentreOf(GameObject go) => go.GetComponent<Collider>()!.Bounds.Center;
+
+    [Fact]
+    public void A_part_carried_to_its_free_slot_is_taken_in_and_let_go_with_its_drags_back()
+    {
+        using var room = new RoomHand();
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var memory = GameObject.Find("Memory 1")!;
+        var body = memory.GetComponent<Rigidbody>()!;
+        var slot = pc.motherboard!.RAM[0];
+
+        room.PressOn(CentreOf(memory));
+        Assert.Same(body, room.Hand.Holding?.rb);
+        Assert.Equal(10f, body.Drag);
+        Assert.Equal(5f, body.AngularDrag);
+        Assert.Contains("Memory", room.Hand.text_model!.Content);
+
+        // Up off the desk, round to the case's open side, then in to the slot, where the spring brings it.
+        room.CarryTo(CentreOf(memory) + new Vector3(0, 0.3f, 0));
+        room.CarryTo(slot.insertPos!.Position with { Z = -1.25f });
+        room.CarryTo(slot.insertPos.Position, frames: 20);
+        // The slot aimed at or its neighbour, whichever the module reaches first.
+        var board = pc.motherboard;
+        Assert.True(room.Host.StepUntil(() => board.RAM.Any(s => s.isUse), 60), "a memory slot should take the part within a second of holding still");
+        Assert.Same(memory.GetComponent<Item>(), board.RAM.Single(s => s.isUse).item);
+        Assert.Null(room.Hand.Holding);
+        Assert.Equal(0f, body.Drag);
+        Assert.Equal(0.05f, body.AngularDrag);
+        Assert.Equal("", room.Hand.text_model.Content);
+        room.Release();
+        Assert.Empty(room.Errors);
+    }
+
+    [Fact]
+    public void The_hold_distance_stays_between_its_limits_by_wheel_and_by_control()
+    {
+        using var room = new RoomHand();
+        room.PressOn(CentreOf(GameObject.Find("Drive")!));
+        var hold = room.Hand.Holding!;
+        float grabbed = hold.distance;
+        Assert.InRange(grabbed, 0.5f, 1f);
+
+        // A grab nearer than the control's near end keeps its distance until the control moves.
+        Assert.Equal(grabbed, hold.distance);
+        foreach (var (notches, expected) in new[] { (-40f, room.Hand.wheelNearDistance), (500f, room.Hand.maxDistance), (-2f, room.Hand.maxDistance - 0.2f) })
+        {
+            Input.Scroll(notches);
+            room.Host.Step();
+            Assert.Equal(expected, hold.distance, 3);
+        }
+        foreach (var (top, expected) in new[] { (1f, Raycast.NearDistance), (0f, room.Hand.maxDistance), (0.5f, 6f), (-3f, room.Hand.maxDistance) })
+        {
+            room.Hand.OnDistanceChanged(new Vector2(0f, top));
+            Assert.Equal(expected, hold.distance, 3);
+        }
+        room.Release();
+        Input.Scroll(3f);
+        room.Host.Step();
+        Assert.Null(room.Hand.Holding);
+    }
+
+    [Fact]
+    public void Remove_mode_pulls_a_plugged_part_out_into_the_hand_and_stays_on()
+    {
+        using var room = new RoomHand();
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var card = pc.GPU[0].item!.GameObject;
+
+        room.Hand.Remove();
+        Assert.Equal("Click to Remove Component", UI.instance!.text_info!.Content);
+        room.PressOn(CentreOf(card));
+
+        Assert.False(pc.GPU[0].isUse);
+        Assert.Same(card.GetComponent<Rigidbody>(), room.Hand.Holding?.rb);
+        Assert.Null(card.GetComponent<FixedJoint>());
+        Assert.Equal(Layers.Default, card.Layer);
+        room.Release();
+        Assert.True(room.Hand.RemoveMode);
+        Assert.Empty(room.Errors);
+    }
+
+    [Fact]
+    public void Setting_mode_links_the_monitor_pressed_first_to_the_case_pressed_next()
+    {
+        using var room = new RoomHand();
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var monitor = pc.monitor!;
+        pc.ConnectMonitor(null);
+
+        room.Hand.SettingMode();
+        Assert.Equal("Select Monitor", UI.instance!.text_info!.Content);
+        // A case before any monitor does nothing; the mode waits for a monitor.
+        room.PressOn(CentreOf(pc.GameObject));
+        room.Release();
+        Assert.Null(pc.monitor);
+        Assert.True(room.Hand.SettingModeOn);
+
+        room.PressOn(monitor.Transform.Position + new Vector3(0, 0.3f, 0));
+        room.Release();
+        Assert.Equal("Select Case", UI.instance.text_info.Content);
+        room.PressOn(CentreOf(pc.GameObject));
+        room.Release();
+
+        Assert.Same(monitor, pc.monitor);
+        Assert.Equal("<color=lime>Setting Completed</color>", UI.instance.text_info.Content);
+        Assert.False(room.Hand.SettingModeOn);
+
+        room.Hand.SettingMode();
+        room.Hand.SettingMode();
+        Assert.Equal("<color=red>Setting Failed</color>", UI.instance.text_info.Content);
+        Assert.Empty(room.Errors);
+    }
+
+    [Fact]
+    public void Holding_a_part_lights_exactly_the_slots_that_would_take_it_and_letting_go_clears_them()
+    {
+        using var room = new RoomHand();
+        var slots = GameObject.FindObjectsOfType<Slot>();
+        bool Lit(Slot s) => s.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Any(r => r.Enabled && r.Transform.Parent == s.Transform);
+
+        var memory = GameObject.Find("Memory 2")!;
+        room.PressOn(CentreOf(memory));
+        var fitting = slots.Where(s => s.target == "RAM" && s.match == memory.GetComponent<Item>()!.match).ToArray();
+        Assert.NotEmpty(fitting);
+        Assert.Equal(fitting, slots.Where(Lit));
+
+        room.Release();
+        Assert.DoesNotContain(slots, Lit);
+    }
+
+    [Fact]
+    public void A_press_on_nothing_or_on_a_fixed_thing_grabs_nothing()
+    {
+        using var room = new RoomHand();
+        // The ceiling is out of reach of nothing but it is no body; the wall behind the desk neither.
+        room.PressOn(new Vector3(0f, 2.5f, -2f));
+        Assert.Null(room.Hand.Holding);
+        room.Release();
+        Assert.Null(GameObject.Find(Raycast.DraggerName));
+    }
+}
