@@ -1,6 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Rooms;
+using RigRoom.Game.Content;
 
 namespace RigRoom.Game.Tests;
 
@@ -15,7 +15,7 @@ public sealed class RoomHand : IDisposable
     public RoomHand()
     {
         Input.ScreenSize = new Vector2(1280, 720);
-        Host.LoadScene(SmallRoomScene.BuildIndex);
+        Host.LoadScene(Scenes.SmallRoom);
         // Past the slots' silent first second.
         Host.Advance(1.5f);
     }
