@@ -16,8 +16,17 @@ internal sealed class PhysicsEvents
     private readonly List<IDynamicTreeProxy> candidates = new();
     private Dictionary<long, ColliderPair> triggerPairs = new();
     private Dictionary<long, ColliderPair> contactPairs = new();
-    // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming.
-    private Dictionary<long, (Vector3 V1, Vector3 V2)> approaches = new();
+    // A fast body stopped short by the contacts made ahead of it can be without any contact for a step before it
+    // settles on the surface: its approach is kept that long, so the touch reports the speed it came with, and a
+    // touch lasts that long, so the handover from those contacts to the simulation's own is not a second touch.
+    private const int GraceSteps = 3;
+
+    // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming, and the
+    // steps since the pair was last seen.
+    private Dictionary<long, (Vector3 V1, Vector3 V2, int Unseen)> approaches = new();
+    // Touching pairs that have had no contact for a step or two, and for how many steps: the contacts made ahead of a
+    // landing hand over to the simulation's own a step later, and that is one touch, not two.
+    private Dictionary<long, int> lapsed = new();
     private bool triggersDirty;
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
@@ -96,7 +105,7 @@ internal sealed class PhysicsEvents
     private Dictionary<long, ColliderPair> FindContactPairs()
     {
         var now = new Dictionary<long, ColliderPair>();
-        var approachesNow = new Dictionary<long, (Vector3 V1, Vector3 V2)>();
+        var approachesNow = new Dictionary<long, (Vector3 V1, Vector3 V2, int Unseen)>();
         var contacts = world.Simulation.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -109,10 +118,15 @@ internal sealed class PhysicsEvents
             // A fast body is stopped short by a contact the sweep found ahead of it and touches a step later, slowed
             // down: the impact speed is the one it came with.
             if (!approachesNow.ContainsKey(key))
-                approachesNow[key] = approaches.TryGetValue(key, out var seen) ? seen : (c1.Body!.VelocityBeforeStep, c2.Body!.VelocityBeforeStep);
-            // Only live points count: a pair seen coming, or whose points just broke, is not touching.
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (now.ContainsKey(key)) continue;
+                approachesNow[key] = approaches.TryGetValue(key, out var seen)
+                    ? seen with { Unseen = 0 }
+                    : (c1.Body!.VelocityBeforeStep, c2.Body!.VelocityBeforeStep, 0);
+            // Only live points count: a pair seen coming, or whose points just broke, is not touching. A point the solver
+            // pushed on counts as well: a fast body stopped a hair short of a wall has met it all the same.
+            uint points = (cd.UsageMask & ContactData.MaskContactAll)
+                | Pushed(ref cd.Contact0, cd.UsageMask, 0) | Pushed(ref cd.Contact1, cd.UsageMask, 1)
+                | Pushed(ref cd.Contact2, cd.UsageMask, 2) | Pushed(ref cd.Contact3, cd.UsageMask, 3);
+            if (points == 0 || now.ContainsKey(key)) continue;
             if (contactPairs.TryGetValue(key, out var known))
             {
                 now[key] = known;
@@ -123,11 +137,11 @@ internal sealed class PhysicsEvents
             var points1 = new List<ContactPoint>(4);
             var points2 = new List<ContactPoint>(4);
             JVector origin1 = cd.Body1.Data.Position;
-            AddPoint(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0);
-            AddPoint(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1);
-            AddPoint(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2);
-            AddPoint(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3);
-            var (v1, v2) = approachesNow[key];
+            AddPoint(ref cd.Contact0, points & ContactData.MaskContact0);
+            AddPoint(ref cd.Contact1, points & ContactData.MaskContact1);
+            AddPoint(ref cd.Contact2, points & ContactData.MaskContact2);
+            AddPoint(ref cd.Contact3, points & ContactData.MaskContact3);
+            var (v1, v2, _) = approachesNow[key];
             var for1 = new Collision(c2, v2 - v1, points1.ToArray());
             var for2 = new Collision(c1, v1 - v2, points2.ToArray());
             (pair.CollisionForA, pair.CollisionForB) = pair.A == c1 ? (for1, for2) : (for2, for1);
@@ -142,8 +156,28 @@ internal sealed class PhysicsEvents
                 points2.Add(new ContactPoint(p, n, c2, c1));
             }
         }
+        foreach (var (key, seen) in approaches)
+            if (seen.Unseen < GraceSteps && !approachesNow.ContainsKey(key) && !contactPairs.ContainsKey(key))
+                approachesNow[key] = seen with { Unseen = seen.Unseen + 1 };
         approaches = approachesNow;
+        var lapsedNow = new Dictionary<long, int>();
+        foreach (var (key, pair) in contactPairs)
+        {
+            if (now.ContainsKey(key) || pair.A.IsDestroyed || pair.B.IsDestroyed) continue;
+            int unseen = lapsed.GetValueOrDefault(key) + 1;
+            if (unseen > GraceSteps) continue;
+            now[key] = pair;
+            lapsedNow[key] = unseen;
+        }
+        lapsed = lapsedNow;
         return now;
+    }
+
+    /// <summary>The slot's live bit when the last solve used that point and pushed the bodies apart through it.</summary>
+    private static uint Pushed(ref ContactData.Contact contact, uint usage, int slot)
+    {
+        uint live = 1u << slot;
+        return (usage & (live << 4)) != 0 && contact.Impulse > 0f ? live : 0u;
     }
 
     private static void SendBoth(ColliderPair p, Action<Behaviour, Collider> call, string what)

@@ -33,6 +33,47 @@ public class CollisionTests
         Assert.Null(hit.Rigidbody);
     }
 
+    [Theory]
+    [InlineData(9.9f)]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    public void AFastBodyStoppedAheadOfTheFloorReportsTheSpeedItCameWith(float speed)
+    {
+        PhysicsEventLog? log = null;
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            box = Box("box", new Vector3(0, 0.15f, 0), size: new Vector3(0.2f));
+            log = box.GameObject.AddComponent<PhysicsEventLog>();
+        });
+        box!.Velocity = new Vector3(0, -speed, 0);
+        host.Advance(0.5f);
+
+        Assert.Equal(new[] { "Collision:floor" }, log!.Lines);
+        Assert.Equal(speed, log.Collisions[0].RelativeVelocity.Length(), 1);
+    }
+
+    [Fact]
+    public void ABodyThrownAtACeilingAndStoppedJustShortOfItHasMetIt()
+    {
+        PhysicsEventLog? log = null;
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() =>
+        {
+            var ceiling = new GameObject("ceiling");
+            ceiling.Transform.Position = new Vector3(0, 3.5f, 0);
+            ceiling.AddComponent<BoxCollider>().Size = new Vector3(6, 1, 6);
+            box = Box("box", new Vector3(0, 1f, 0), size: new Vector3(0.2f));
+            log = box.GameObject.AddComponent<PhysicsEventLog>();
+        });
+        box!.Velocity = new Vector3(0, 40f, 0);
+        host.Advance(0.3f);
+
+        Assert.Equal(new[] { "Collision:ceiling" }, log!.Lines);
+        Assert.InRange(log.Collisions[0].RelativeVelocity.Length(), 38f, 40.5f);
+    }
+
     [Fact]
     public void SleepingAndWakingOnTheFloorIsNoNewCollision()
     {
