@@ -6,8 +6,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces, world
-/// canvases, transparent surfaces back to front, then particles, all through the finishing pass. Screen canvases go
+/// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces front to back
+/// (so that hidden surfaces are rejected by depth before they are shaded), world canvases, transparent surfaces back
+/// to front, then particles, all through the finishing pass, at the graphics quality in force. Screen canvases go
 /// on top afterwards.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
@@ -17,7 +18,7 @@ internal sealed class DesktopRenderer : IDisposable
 
     private static readonly Engine.Material FallbackMaterial = new(new Engine.Color(0.8f, 0.8f, 0.8f), "Default");
 
-    private readonly LitShader lit = new();
+    private readonly Dictionary<LitFeatures, LitShader> programs = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly ShadowMap shadows = new();
@@ -27,12 +28,16 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
     private readonly List<ShadowCaster> casters = new();
+    private readonly bool smoothingAllowed;
+    private RenderQuality? quality;
+    private LitShader lit;
 
-    /// <param name="smoothEdges">Whether the finishing pass smooths jagged edges.</param>
+    /// <param name="smoothEdges">Whether the finishing pass may smooth jagged edges (the quality level decides).</param>
     public DesktopRenderer(bool smoothEdges)
     {
+        smoothingAllowed = smoothEdges;
         post = new PostProcess(smoothEdges);
-        if (!lit.IsValid) Log.Error("The lit shader did not compile; surfaces fall back to flat colour.");
+        lit = Program(new LitFeatures(ShadowFilter.Soft, false, true));
         if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
         if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
@@ -42,6 +47,7 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>Draws the 3D view of the scene with its world canvases; call between BeginDrawing and EndDrawing.</summary>
     public void RenderScene(Scene scene, CanvasRenderer canvases)
     {
+        ApplyQuality(canvases);
         var camera = Engine.Camera.Main;
         if (camera == null)
         {
@@ -63,7 +69,7 @@ internal sealed class DesktopRenderer : IDisposable
             var radiance = sun.Baked ? sun.Radiance * bakedTint : sun.Radiance;
             sunColor = ColorConvert.ToVector3(radiance);
             sunDirection = sun.Transform.Forward;
-            if (sun.Shadows && shadows.IsValid && sunColor != Vector3.Zero)
+            if (sun.Shadows && quality!.Shadows != ShadowFilter.Off && shadows.IsValid && sunColor != Vector3.Zero)
             {
                 var (center, radius) = ViewBall(camera);
                 if (shadows.Render(sunDirection, center, radius, casters)) lightSpace = shadows.LightSpace;
@@ -77,14 +83,16 @@ internal sealed class DesktopRenderer : IDisposable
             ? new Vector4(ColorConvert.ToVector3(RenderSettings.FogColor), RenderSettings.FogDensity)
             : Vector4.Zero;
 
+        lit = Program(new LitFeatures(lightSpace.HasValue ? quality!.Shadows : ShadowFilter.Off, fog.W > 0f, quality!.PointSpecular));
         bool finishing = post.Begin();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
             camera.VerticalFieldOfView, CameraProjection.Perspective));
         lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
-        lit.SetShadow(lightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
+        if (lightSpace is { } light) lit.SetShadow(light, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
 
+        opaque.Sort((a, b) => Vector3.DistanceSquared(a.Center, eye).CompareTo(Vector3.DistanceSquared(b.Center, eye)));
         foreach (var item in opaque) Draw(item);
         // Screens before glass, so a pane in front of a monitor still shows over its picture.
         canvases.DrawWorldQuads(finishing);
@@ -111,7 +119,29 @@ internal sealed class DesktopRenderer : IDisposable
         shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        lit.Dispose();
+        foreach (var program in programs.Values) program.Dispose();
+        programs.Clear();
+    }
+
+    /// <summary>Takes up a new quality level: the finishing pass, texture and screen filtering.</summary>
+    private void ApplyQuality(CanvasRenderer canvases)
+    {
+        var wanted = RenderQuality.For(QualitySettings.Level);
+        if (ReferenceEquals(wanted, quality)) return;
+        quality = wanted;
+        post.Configure(smoothingAllowed && wanted.SmoothEdges, wanted.ResolutionScale);
+        textures.Trilinear = wanted.TrilinearTextures;
+        canvases.Anisotropy = wanted.ScreenAnisotropy;
+    }
+
+    /// <summary>The lit shader's program for a set of features, compiled on first use.</summary>
+    private LitShader Program(LitFeatures features)
+    {
+        if (programs.TryGetValue(features, out var known)) return known;
+        var program = new LitShader(features);
+        if (!program.IsValid) Log.Error($"The lit shader ({features}) did not compile; surfaces fall back to flat colour.");
+        programs[features] = program;
+        return program;
     }
 
     /// <summary>Sorts every visible mesh part into the opaque and transparent passes and the shadow casters.</summary>

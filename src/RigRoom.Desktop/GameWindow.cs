@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RigRoom.Engine;
@@ -8,8 +9,8 @@ namespace RigRoom.Desktop;
 /// The desktop window and its loop. Each frame: the window size goes to the engine, <see cref="BeforeFrame"/> lets
 /// the input devices (or a script) feed the engine, the engine steps one frame with the real frame time,
 /// <see cref="AfterFrame"/> runs (audio), then the scene and its canvases are drawn and screenshots written.
-/// F11 switches between a window and the full screen. The loop ends when the window is closed, the game quits, or
-/// <see cref="RequestClose"/> is called.
+/// F11 switches between a window and the full screen, F3 shows or hides the frame counter. The loop ends when the
+/// window is closed, the game quits, or <see cref="RequestClose"/> is called.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class GameWindow : IDisposable
     private CanvasRenderer? canvases;
     private bool closeRequested;
     private bool renderFailed;
+    private bool showCounter;
 
     public GameWindow(GameWindowOptions options)
     {
@@ -32,11 +34,16 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("The window could not be opened: the display refused it or lacks OpenGL 3.3.");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(1, options.TargetFps));
+        // The loop waits out the rest of a frame itself, so that the frame statistics keep waiting apart from drawing.
+        Raylib.SetTargetFPS(0);
         var icon = WindowIcon.Draw();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        string? driver = GraphicsDriver.Renderer();
+        var level = QualitySettings.ChooseFirst(GraphicsDriver.Propose(driver));
+        Log.Info($"Graphics: {driver ?? "an unnamed OpenGL driver"}, quality {level.ToString().ToLowerInvariant()}.");
 
         Fonts = new FontLibrary();
         TextLayout.Measurer = new FontMeasurer(Fonts);
@@ -59,6 +66,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The time every frame took, and its parts.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestClose() => closeRequested = true;
 
@@ -70,14 +80,30 @@ public sealed class GameWindow : IDisposable
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} is not in the build; starting scene {start}.");
         SceneManager.LoadNow(start);
 
+        double frameBudget = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        long frameStart = Stopwatch.GetTimestamp();
         while (!closeRequested && !Raylib.WindowShouldClose() && !GameLoop.Current.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreenSize();
             BeforeFrame?.Invoke();
+            long physicsBefore = GameLoop.Current.PhysicsTicks;
+            long updateStart = Stopwatch.GetTimestamp();
             GameLoop.Current.Frame(options.FixedFrameTime ?? Raylib.GetFrameTime());
+            long updateEnd = Stopwatch.GetTimestamp();
+            if (Input.GetKeyDown(Key.F3)) showCounter = !showCounter;
             AfterFrame?.Invoke();
+            long drawStart = Stopwatch.GetTimestamp();
             DrawFrame();
+            long drawEnd = Stopwatch.GetTimestamp();
+            double busy = Stopwatch.GetElapsedTime(frameStart, drawEnd).TotalSeconds;
+            if (busy < frameBudget) Raylib.WaitTime(frameBudget - busy);
+            long frameEnd = Stopwatch.GetTimestamp();
+            double physics = (GameLoop.Current.PhysicsTicks - physicsBefore) / (double)Stopwatch.Frequency;
+            Stats.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds,
+                Stopwatch.GetElapsedTime(updateStart, updateEnd).TotalSeconds - physics, physics,
+                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalSeconds);
+            frameStart = frameEnd;
         }
     }
 
@@ -101,6 +127,7 @@ public sealed class GameWindow : IDisposable
             var scene = GameLoop.Current.ActiveScene;
             renderer!.RenderScene(scene, canvases!);
             canvases!.DrawOverlays(scene);
+            if (showCounter) DrawCounter();
         }
         catch (Exception e) when (!renderFailed)
         {
@@ -121,6 +148,20 @@ public sealed class GameWindow : IDisposable
         WriteScreenshots();
         Raylib.EndDrawing();
         Fonts.EndFrame();
+    }
+
+    /// <summary>Frames a second and milliseconds a frame in a small box in the top right corner.</summary>
+    private void DrawCounter()
+    {
+        const float size = 16f, pad = 6f;
+        string text = Stats.RecentFps > 0
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Stats.RecentFps:0} fps  {Stats.RecentMilliseconds:0.0} ms")
+            : "- fps";
+        text += "  " + QualitySettings.Level.ToString().ToLowerInvariant();
+        float width = Fonts.Measure(text, size);
+        float x = Raylib.GetScreenWidth() - width - pad * 3;
+        Raylib.DrawRectangleRounded(new Rectangle(x, pad, width + pad * 2, size + pad * 2), 0.3f, 4, new Raylib_cs.Color(0, 0, 0, 160));
+        Fonts.Draw(text, new Vector2(x + pad, pad * 2), size, Raylib_cs.Color.White);
     }
 
     private void WriteScreenshots()

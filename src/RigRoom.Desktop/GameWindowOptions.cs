@@ -12,6 +12,7 @@ public sealed record GameWindowOptions
     /// <summary>Build index of the first scene.</summary>
     public int StartScene { get; init; }
 
+    /// <summary>Frames a second the loop waits down to; 0 draws as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Smooths the 3D view's jagged edges in its finishing pass.</summary>

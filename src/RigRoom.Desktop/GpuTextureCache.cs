@@ -13,12 +13,25 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<Engine.Texture2D, (RlTexture Gpu, int Version, int LastFrame, int Sampling)> entries =
         new(ReferenceEqualityComparer.Instance);
     private int frame;
+    private bool trilinear = true;
 
     public GpuTextureCache()
     {
         var white = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         White = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
+    }
+
+    /// <summary>Whether smooth textures blend between mipmap levels (else the nearest level, half the lookups).</summary>
+    public bool Trilinear
+    {
+        get => trilinear;
+        set
+        {
+            if (value == trilinear) return;
+            trilinear = value;
+            foreach (var texture in entries.Keys) CollectionsMarshal.GetValueRefOrNullRef(entries, texture).Sampling = -1;
+        }
     }
 
     /// <summary>A 1x1 white texture for surfaces without one.</summary>
@@ -44,7 +57,7 @@ internal sealed class GpuTextureCache : IDisposable
         int sampling = (int)texture.FilterMode * 2 + (int)texture.WrapMode;
         if (entry.Sampling != sampling)
         {
-            ApplySampling(entry.Gpu, texture);
+            ApplySampling(entry.Gpu, texture, trilinear);
             entry.Sampling = sampling;
         }
         return entry.Gpu;
@@ -88,10 +101,10 @@ internal sealed class GpuTextureCache : IDisposable
         return gpu;
     }
 
-    private static void ApplySampling(RlTexture gpu, Engine.Texture2D texture)
+    private static void ApplySampling(RlTexture gpu, Engine.Texture2D texture, bool trilinear)
     {
         Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point
-            : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            : gpu.Mipmaps > 1 && trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 }

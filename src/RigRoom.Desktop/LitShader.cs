@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// The one surface shader: hemisphere ambient, a directional light, up to four point lights, a soft highlight,
-/// emission, a main texture with tiling, optional fog, and the directional light's shadow map.
+/// The surface shader: hemisphere ambient, a directional light, up to four point lights, a soft highlight,
+/// emission, a main texture with tiling, and as its <see cref="LitFeatures"/> ask, fog and the directional light's
+/// shadow map. Each set of features is a program of its own: a software rasteriser runs both sides of a branch on a
+/// uniform, so a feature left out must be left out of the code.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -48,7 +50,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int shadowsOn;
         uniform mat4 lightViewProj;
         // x: map size in texels, y: metres a texel covers, z: metres from the map's near plane to its far one.
         uniform vec3 shadowScale;
@@ -65,9 +66,12 @@ internal sealed class LitShader : IDisposable
 
         // Share of the sun that reaches this point. The lookup steps off the surface along its normal, further
         // the more the light grazes it, so a surface never shades itself in stripes; a 4 x 4 texel block weighted
-        // by where the point falls between texels gives a soft edge that does not crawl.
+        // by where the point falls between texels gives a soft edge that does not crawl (SHARP_SHADOWS: the 2 x 2
+        // block round the point, a quarter of the lookups for an edge one texel wide).
         float sunShadow(vec3 n, float nl) {
-            if (shadowsOn == 0) return 1.0;
+        #ifndef SHADOWS
+            return 1.0;
+        #else
             float slope = sqrt(1.0 - nl * nl);
             vec3 offset = n * shadowScale.y * (0.6 + 1.6 * slope);
             vec4 ls = lightViewProj * vec4(fragPosition + offset, 1.0);
@@ -78,10 +82,19 @@ internal sealed class LitShader : IDisposable
             vec2 st = p.xy * shadowScale.x - 0.5;
             vec2 cell = floor(st);
             vec2 f = st - cell;
+            int last = int(shadowScale.x) - 1;
+        #ifdef SHARP_SHADOWS
+            ivec2 c0 = clamp(ivec2(cell), ivec2(0), ivec2(last));
+            ivec2 c1 = clamp(ivec2(cell) + 1, ivec2(0), ivec2(last));
+            float s00 = z > texelFetch(shadowMap, c0, 0).r ? 0.0 : 1.0;
+            float s10 = z > texelFetch(shadowMap, ivec2(c1.x, c0.y), 0).r ? 0.0 : 1.0;
+            float s01 = z > texelFetch(shadowMap, ivec2(c0.x, c1.y), 0).r ? 0.0 : 1.0;
+            float s11 = z > texelFetch(shadowMap, c1, 0).r ? 0.0 : 1.0;
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #else
             float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
             float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
             ivec2 first = ivec2(cell) - 1;
-            int last = int(shadowScale.x) - 1;
             float lit = 0.0;
             for (int y = 0; y < 4; y++)
                 for (int x = 0; x < 4; x++) {
@@ -89,6 +102,8 @@ internal sealed class LitShader : IDisposable
                     lit += z > texelFetch(shadowMap, at, 0).r ? 0.0 : wx[x] * wy[y];
                 }
             return lit / 9.0;
+        #endif
+        #endif
         }
 
         void main() {
@@ -118,14 +133,16 @@ internal sealed class LitShader : IDisposable
                 float att = fade * fade / (1.0 + dist * dist * 0.15);
                 float pd = max(dot(n, pl), 0.0);
                 diffuse += pointColor[i] * pd * att;
+        #ifdef POINT_SPECULAR
                 if (pd > 0.0)
                     specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specAmount * att;
+        #endif
             }
             vec3 color = base.rgb * diffuse + specular + emission;
-            if (fog.w > 0.0) {
-                float f = 1.0 - exp(-fog.w * length(viewPosition - fragPosition));
-                color = mix(color, fog.rgb, clamp(f, 0.0, 1.0));
-            }
+        #ifdef FOG
+            float f = 1.0 - exp(-fog.w * length(viewPosition - fragPosition));
+            color = mix(color, fog.rgb, clamp(f, 0.0, 1.0));
+        #endif
             // A soft shoulder instead of a hard clip keeps bright lamps from flattening into white.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + over / (1.0 + over * 2.5);
@@ -133,22 +150,22 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowsOn, shadowScale, shadowMapLoc;
+    private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowScale, shadowMapLoc;
     private readonly int pointCount, pointPosition, pointColor, pointRange;
     private readonly int emission, viewPosition, smoothness, unlit, fog, uvTransform, lightViewProj;
     private readonly Vector3[] positions = new Vector3[MaxPointLights];
     private readonly Vector3[] colors = new Vector3[MaxPointLights];
     private readonly float[] ranges = new float[MaxPointLights];
 
-    public LitShader()
+    public LitShader(LitFeatures features)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Features = features;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#version 330\n", "#version 330\n" + features.Defines()));
         int L(string name) => Raylib.GetShaderLocation(Shader, name);
         ambientSky = L("ambientSky");
         ambientGround = L("ambientGround");
         sunDirection = L("sunDirection");
         sunColor = L("sunColor");
-        shadowsOn = L("shadowsOn");
         shadowScale = L("shadowScale");
         shadowMapLoc = L("shadowMap");
         pointCount = L("pointCount");
@@ -168,6 +185,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    public LitFeatures Features { get; }
+
     /// <summary>The raylib material every draw goes through; its albedo map carries texture and colour.</summary>
     public Raylib_cs.Material Material;
 
@@ -185,16 +204,14 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// The sun's light space matrix (raylib convention) and shadow depth picture with the metres one texel covers
-    /// and the map's depth in metres, or no shadow.
+    /// and the map's depth in metres; for a program with shadows.
     /// </summary>
-    public unsafe void SetShadow(Matrix4x4? lightSpace, Raylib_cs.Texture2D depth, float texelSize, float depthRange)
+    public unsafe void SetShadow(Matrix4x4 lightSpace, Raylib_cs.Texture2D depth, float texelSize, float depthRange)
     {
-        Raylib.SetShaderValue(Shader, shadowsOn, lightSpace.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         // DrawMesh binds material map 1 to texture unit 1 and points this sampler at it.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowMapLoc;
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
-        if (!lightSpace.HasValue) return;
-        Raylib.SetShaderValueMatrix(Shader, lightViewProj, lightSpace.Value);
+        Raylib.SetShaderValueMatrix(Shader, lightViewProj, lightSpace);
         Raylib.SetShaderValue(Shader, shadowScale, new Vector3(depth.Width, texelSize, Math.Max(1e-3f, depthRange)),
             ShaderUniformDataType.Vec3);
     }

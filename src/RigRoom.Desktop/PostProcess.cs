@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// The 3D view drawn into a picture the size of the window, then onto the window through one pass that smooths
-/// jagged edges (except on the screens in the room, marked by zero alpha), gives the colours a little depth and
-/// darkens the corners softly. Screen canvases are drawn after
-/// it, straight onto the window, so the interface stays exactly as laid out.
+/// The 3D view drawn into a picture the size of the window (or a share of it, scaled up), then onto the window
+/// through one pass that smooths jagged edges when asked (except on the screens in the room, marked by zero alpha),
+/// gives the colours a little depth and darkens the corners softly. Screen canvases are drawn after it, straight
+/// onto the window, so the interface stays exactly as laid out.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class PostProcess : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int smoothEdges;
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
@@ -47,40 +46,53 @@ internal sealed class PostProcess : IDisposable
             vec2 uv = fragTexCoord;
             // Zero alpha marks a screen in the room, whose small text would smear.
             vec4 here = texture(texture0, uv);
-            vec3 c = smoothEdges == 1 && here.a > 0.5 ? smoothed(uv) : here.rgb;
+        #ifdef SMOOTH_EDGES
+            vec3 c = here.a > 0.5 ? smoothed(uv) : here.rgb;
+        #else
+            vec3 c = here.rgb;
+        #endif
             // A gentle S-curve for depth in the mid tones, and a touch more colour.
             c = mix(c, c * c * (3.0 - 2.0 * c), 0.15);
             c = mix(vec3(luma(c)), c, 1.05);
             // Corners a little darker, wider than tall like the window.
             vec2 d = (uv - 0.5) * vec2(1.0, texel.x / texel.y);
             c *= 1.0 - 0.35 * smoothstep(0.25, 0.95, length(d) * 1.25);
-            // Half a step of noise keeps the soft gradients from banding.
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            // Half a step of noise keeps the soft gradients from banding; a hash of the pixel without a sine,
+            // which a software rasteriser pays dearly for.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             c += (noise - 0.5) / 255.0;
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int texelLoc, smoothEdgesLoc;
-    private readonly bool smoothEdges;
+    private Shader shader;
+    private int texelLoc;
+    private bool smoothEdges;
+    private float scale = 1f;
     private RenderTexture2D target;
 
     public PostProcess(bool smoothEdges)
     {
-        this.smoothEdges = smoothEdges;
-        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        texelLoc = Raylib.GetShaderLocation(shader, "texel");
-        smoothEdgesLoc = Raylib.GetShaderLocation(shader, "smoothEdges");
+        Load(smoothEdges);
     }
 
     public bool IsValid => Raylib.IsShaderValid(shader);
+
+    /// <summary>Whether edges are smoothed, and the share of the window's size the 3D view is drawn at.</summary>
+    public void Configure(bool smooth, float resolutionScale)
+    {
+        scale = Math.Clamp(resolutionScale, 0.25f, 1f);
+        if (smooth == smoothEdges) return;
+        Raylib.UnloadShader(shader);
+        Load(smooth);
+    }
 
     /// <summary>Starts drawing the view into the picture; false (and nothing started) when it cannot be made.</summary>
     public bool Begin()
     {
         if (!IsValid) return false;
-        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        int w = Math.Max(1, (int)MathF.Round(Raylib.GetScreenWidth() * scale));
+        int h = Math.Max(1, (int)MathF.Round(Raylib.GetScreenHeight() * scale));
         if (target.Texture.Width != w || target.Texture.Height != h)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
@@ -99,10 +111,10 @@ internal sealed class PostProcess : IDisposable
         Raylib.EndTextureMode();
         var texture = target.Texture;
         Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, smoothEdgesLoc, smoothEdges ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.BeginShaderMode(shader);
         // Pictures are stored bottom row first; a negative height turns them upright.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
@@ -110,5 +122,12 @@ internal sealed class PostProcess : IDisposable
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadShader(shader);
+    }
+
+    private void Load(bool smooth)
+    {
+        smoothEdges = smooth;
+        shader = Raylib.LoadShaderFromMemory(null, smooth ? FragmentSource.Replace("#version 330\n", "#version 330\n#define SMOOTH_EDGES\n") : FragmentSource);
+        texelLoc = Raylib.GetShaderLocation(shader, "texel");
     }
 }

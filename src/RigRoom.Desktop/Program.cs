@@ -28,6 +28,7 @@ public static class Program
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
+        if (options.Quality is { } quality) QualitySettings.Level = quality;
 
         int start;
         if (options.Demo)
@@ -90,6 +91,7 @@ public static class Program
             Audio.Backend = new NullAudioBackend();
             sound?.Dispose();
         }
+        if (options.Stats) Console.WriteLine(window.Stats.Summary());
 
         if ((script?.Failure ?? script?.Unfinished) is { } failure)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RigRoom.Engine;
 
 namespace RigRoom.Desktop;
 
@@ -22,6 +23,9 @@ public sealed class ProgramOptions
           --screenshot PATH   write a PNG of one frame to PATH (a .png name), then quit
           --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
+          --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
+                              from the graphics driver at first start; software renderers start at medium)
+          --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
@@ -49,6 +53,10 @@ public sealed class ProgramOptions
 
     public string? ScriptPath { get; private set; }
 
+    public GraphicsQuality? Quality { get; private set; }
+
+    public bool Stats { get; private set; }
+
     public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string error)
     {
         options = new ProgramOptions();
@@ -68,12 +76,17 @@ public sealed class ProgramOptions
                 options.Demo = true;
                 continue;
             }
+            if (name == "--stats")
+            {
+                options.Stats = true;
+                continue;
+            }
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -121,6 +134,14 @@ public sealed class ProgramOptions
                     break;
                 case "--script":
                     options.ScriptPath = value;
+                    break;
+                case "--quality":
+                    options.Quality = QualitySettings.Parse(value);
+                    if (options.Quality == null)
+                    {
+                        error = $"--quality needs low, medium or high, not \"{value}\".";
+                        return false;
+                    }
                     break;
             }
         }

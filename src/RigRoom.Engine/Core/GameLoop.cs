@@ -36,6 +36,9 @@ public sealed class GameLoop
     /// <summary>Set by <see cref="Application.Quit"/>; the desktop closes its window.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Stopwatch ticks spent in physics steps so far, for the frame statistics.</summary>
+    public long PhysicsTicks { get; private set; }
+
     /// <summary>Called once per fixed step after physics, for engine systems (particles, audio positions).</summary>
     public event Action? AfterFixedStep;
 
@@ -76,7 +79,9 @@ public sealed class GameLoop
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.DeltaTime = Time.FixedDeltaTime;
             ActiveScene.Phases.FixedUpdate.Run();
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             ActiveScene.Physics.Step(Time.FixedDeltaTime);
+            PhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             AfterFixedStep?.Invoke();
         }
         Time.DeltaTime = frameDelta;

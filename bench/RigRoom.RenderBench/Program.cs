@@ -1,0 +1,40 @@
+using System.Globalization;
+using RigRoom.Engine;
+using RigRoom.RenderBench;
+
+// The game's first room beside the bare Raylib-cs loop that draws the same meshes, at 1280x720, uncapped.
+//   dotnet run -c Release --project bench/RigRoom.RenderBench              both, in turns, with their ratio
+//   ... -- --rounds 5 --frames 300 --quality medium                         more rounds, frames, another quality
+//   ... -- bare [--screenshot PATH] | game                                  one of them in this process
+// Without a DISPLAY it starts its own Xvfb.
+const int Width = 1280, Height = 720;
+string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
+int rounds = IntOption("--rounds", 3);
+int frames = IntOption("--frames", 240);
+string? qualityText = Option("--quality");
+GraphicsQuality? quality = qualityText == null ? null
+    : QualitySettings.Parse(qualityText) ?? throw new ArgumentException($"--quality {qualityText}: low, medium or high");
+
+switch (mode)
+{
+    case "bare":
+        BareRoomLoop.Run(RoomSnapshot.OfFirstRoom(), Width, Height, new FrameMeter(60, frames), Option("--screenshot"));
+        return 0;
+    case "game":
+        GameRoomRun.Run(Width, Height, quality, new FrameMeter(60, frames));
+        return 0;
+    case "compare":
+        return RenderComparison.Run(rounds, frames, qualityText);
+    default:
+        Console.Error.WriteLine($"Unknown mode {mode}: bare, game or compare.");
+        return 2;
+}
+
+string? Option(string name)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+int IntOption(string name, int fallback) =>
+    Option(name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace RigRoom.RenderBench;
+
+/// <summary>
+/// Runs the bare loop and the game in turns, each in a fresh process on the same display, and prints each round
+/// and the medians: frames a second, processor seconds per frame and their ratio game / bare, round by round so a
+/// machine whose speed drifts still compares like with like.
+/// </summary>
+public static class RenderComparison
+{
+    public static int Run(int rounds, int frames, string? quality)
+    {
+        using var display = VirtualDisplay.StartIfNeeded();
+        var bare = new List<(double Fps, double Cpu)>();
+        var game = new List<(double Fps, double Cpu)>();
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine($"{rounds} rounds of {frames} frames at 1280x720{(quality == null ? "" : ", quality " + quality)}");
+        for (int round = 1; round <= rounds; round++)
+        {
+            var b = Child(display?.Name, "bare", frames, null);
+            var g = Child(display?.Name, "game", frames, quality);
+            bare.Add(b);
+            game.Add(g);
+            Console.WriteLine(string.Format(c,
+                "round {0}: bare {1:0.0} fps {2:0.000} cpu-s/frame | game {3:0.0} fps {4:0.000} cpu-s/frame | cpu game/bare {5:0.00}, fps game/bare {6:0.00}",
+                round, b.Fps, b.Cpu, g.Fps, g.Cpu, g.Cpu / b.Cpu, g.Fps / b.Fps));
+        }
+        Console.WriteLine(string.Format(c,
+            "median: bare {0:0.0} fps {1:0.000} cpu-s/frame | game {2:0.0} fps {3:0.000} cpu-s/frame | cpu game/bare {4:0.00}",
+            Median(bare.Select(x => x.Fps)), Median(bare.Select(x => x.Cpu)),
+            Median(game.Select(x => x.Fps)), Median(game.Select(x => x.Cpu)),
+            Median(game.Zip(bare, (g, b) => g.Cpu / b.Cpu))));
+        return 0;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Started through the dotnet host, the assembly comes first.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(typeof(RenderComparison).Assembly.Location);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        if (quality != null)
+        {
+            start.ArgumentList.Add("--quality");
+            start.ArgumentList.Add(quality);
+        }
+        if (display != null) start.Environment["DISPLAY"] = display;
+        // No sound device is wanted: the game then runs silently.
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(FrameMeter.ResultPrefix, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{mode} gave no result (exit {process.ExitCode}):\n{errors.Result}");
+        var fields = line.Split(' ').Skip(1).Select(f => f.Split('=')).ToDictionary(f => f[0], f => double.Parse(f[1], CultureInfo.InvariantCulture));
+        return (fields["fps"], fields["cpu"]);
+    }
+}
