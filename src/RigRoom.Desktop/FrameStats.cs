@@ -34,7 +34,7 @@ public sealed class FrameStats
         draw += drawSeconds;
         windowTime += frame;
         windowFrames++;
-        if (windowTime < CounterWindow) return;
+        if (windowTime < CounterWindow - 1e-9) return;
         RecentFps = windowFrames / windowTime;
         RecentMilliseconds = windowTime * 1000.0 / windowFrames;
         windowTime = 0;

@@ -27,6 +27,14 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform vec3 sunDirection;
+        uniform vec3 shadowScale;
+        uniform mat4 lightViewProj;
+        // Where the shadow lookup falls in the map, 0 to 1 on each axis. The light's projection is parallel, so
+        // this is worked out per vertex and interpolated exactly.
+        out vec3 fragShadow;
+        #endif
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -34,6 +42,16 @@ internal sealed class LitShader : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef SHADOWS
+            // The lookup steps off the surface along its normal on the sun's side, further the more the light
+            // grazes it, so a surface never shades itself in stripes.
+            vec3 l = normalize(-sunDirection);
+            float nl = dot(fragNormal, l);
+            vec3 toward = nl < 0.0 ? -fragNormal : fragNormal;
+            float slope = sqrt(max(1.0 - nl * nl, 0.0));
+            vec4 ls = lightViewProj * vec4(world.xyz + toward * shadowScale.y * (0.6 + 1.6 * slope), 1.0);
+            fragShadow = ls.xyz / ls.w * 0.5 + 0.5;
+        #endif
         }
         """;
 
@@ -50,7 +68,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform mat4 lightViewProj;
         // x: map size in texels, y: metres a texel covers, z: metres from the map's near plane to its far one.
         uniform vec3 shadowScale;
         uniform int pointCount;
@@ -64,18 +81,18 @@ internal sealed class LitShader : IDisposable
         uniform vec4 fog;
         out vec4 finalColor;
 
-        // Share of the sun that reaches this point. The lookup steps off the surface along its normal, further
-        // the more the light grazes it, so a surface never shades itself in stripes; a 4 x 4 texel block weighted
-        // by where the point falls between texels gives a soft edge that does not crawl (SHARP_SHADOWS: the 2 x 2
-        // block round the point, a quarter of the lookups for an edge one texel wide).
-        float sunShadow(vec3 n, float nl) {
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        #endif
+
+        // Share of the sun that reaches this point: a 4 x 4 texel block weighted by where the point falls between
+        // texels gives a soft edge that does not crawl (SHARP_SHADOWS: the 2 x 2 block round the point, a quarter
+        // of the lookups for an edge one texel wide).
+        float sunShadow() {
         #ifndef SHADOWS
             return 1.0;
         #else
-            float slope = sqrt(1.0 - nl * nl);
-            vec3 offset = n * shadowScale.y * (0.6 + 1.6 * slope);
-            vec4 ls = lightViewProj * vec4(fragPosition + offset, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
             // Past the far plane is behind every caster; the bias is a fraction of a texel in depth.
             float z = min(p.z, 1.0) - shadowScale.y * 0.5 / shadowScale.z;
@@ -120,7 +137,7 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-sunDirection);
             float d = max(dot(n, l), 0.0);
             if (d > 0.0) {
-                float s = sunShadow(n, d);
+                float s = sunShadow();
                 diffuse += sunColor * d * s;
                 specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
             }
@@ -160,7 +177,8 @@ internal sealed class LitShader : IDisposable
     public LitShader(LitFeatures features)
     {
         Features = features;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#version 330\n", "#version 330\n" + features.Defines()));
+        string defines = "#version 330\n" + features.Defines();
+        Shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("#version 330\n", defines), FragmentSource.Replace("#version 330\n", defines));
         int L(string name) => Raylib.GetShaderLocation(Shader, name);
         ambientSky = L("ambientSky");
         ambientGround = L("ambientGround");

@@ -11,6 +11,7 @@ public class ProgramOptionsTests
         Assert.Equal((1280, 720, null, false), (o.Width, o.Height, o.Scene, o.Help));
         Assert.Null(o.ScriptPath);
         Assert.Null(o.ScreenshotPath);
+        Assert.Equal((null, false), (o.Quality, o.Stats));
     }
 
     [Fact]
@@ -21,8 +22,9 @@ public class ProgramOptionsTests
             out var o, out string error), error);
         Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
 
-        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo"], out o, out _));
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo", "--quality", "Low", "--stats"], out o, out _));
         Assert.Equal(("s.txt", true, true), (o.ScriptPath, o.Help, o.Demo));
+        Assert.Equal((Engine.GraphicsQuality.Low, true), (o.Quality, o.Stats));
     }
 
     [Theory]
@@ -37,6 +39,9 @@ public class ProgramOptionsTests
     [InlineData("--width 800 --width 900", "--width is given twice.")]
     [InlineData("--demo --scene 1", "--demo and --scene do not go together.")]
     [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
+    [InlineData("--quality ultra", "--quality needs low, medium or high, not \"ultra\".")]
+    [InlineData("--quality 2", "--quality needs low, medium or high, not \"2\".")]
+    [InlineData("--quality", "--quality needs a value.")]
     [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot and --script do not go together; put a screenshot line in the script.")]
     public void ABadCommandLineIsExplained(string line, string message)

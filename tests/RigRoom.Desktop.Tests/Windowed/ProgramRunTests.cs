@@ -23,7 +23,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var run = DesktopProgram.Run(null, folder, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script" })
+        foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script", "--quality", "--stats" })
             Assert.Contains(option, run.Output);
         Assert.Contains($"{Scenes.SmallRoom}  {SmallRoomScene.Name}", run.Output);
         Assert.Contains($"{Scenes.SmallRoomAssembly}  {SmallRoomScene.AssemblyTestName}", run.Output);

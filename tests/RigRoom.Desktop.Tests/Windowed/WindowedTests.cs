@@ -70,6 +70,43 @@ public sealed class WindowedTests : IDisposable
     }
 
     [WindowedFact]
+    public void StatsPrintOneLineAtExit_F3ShowsTheCounter_AndTheQualityOptionIsKept()
+    {
+        string script = Path.Combine(folder, "stats.txt");
+        string shot = Path.Combine(folder, "counter.png");
+        File.WriteAllText(script, $"frames 20\nkey F3 tap\nframes 40\nscreenshot {shot}\nquit\n");
+
+        var run = DesktopProgram.Run(display.Name, folder, "--quality", "low", "--stats", "--script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var line = run.Output.Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("frames ", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line,
+            @"^frames (\d+), [\d.]+ fps, frame ms median ([\d.]+) p95 ([\d.]+) p99 ([\d.]+), update \d+%, physics \d+%, drawing (\d+)%$");
+        Assert.True(match.Success, line);
+        Assert.InRange(int.Parse(match.Groups[1].Value), 60, 70);
+        double median = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        double p99 = double.Parse(match.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(median > 0 && p99 >= median, line);
+        Assert.True(int.Parse(match.Groups[5].Value) > 0, line);
+
+        // The counter: a dark box with light text in the top right corner, over the room's light wall.
+        var image = PngImage.Read(shot);
+        int dark = 0, light = 0;
+        for (int y = 8; y < 34; y++)
+        for (int x = 1100; x < 1274; x++)
+        {
+            int rgb = image.Rgb(x, y), sum = (rgb >> 16 & 255) + (rgb >> 8 & 255) + (rgb & 255);
+            if (sum < 150) dark++;
+            else if (sum > 600) light++;
+        }
+        Assert.True(dark > 1000 && light > 30, $"no frame counter: {dark} dark, {light} light pixels");
+
+        // The level given is stored for the next start.
+        Assert.Contains("GraphicsQuality\tLow", File.ReadAllText(Path.Combine(folder, "config", "settings.txt")));
+        Assert.Contains("quality low", File.ReadAllText(Path.Combine(folder, "rigroom.log")));
+    }
+
+    [WindowedFact]
     public void AScriptStepThatCannotBeDoneFailsTheRunWithItsLine()
     {
         string script = Path.Combine(folder, "outside.txt");
