@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 namespace RigRoom.RenderBench;
 
 /// <summary>
-/// The anchor: a bare Raylib-cs loop drawing the meshes of the game's first room with a plain lit shader (texture,
+/// The anchor: a bare Raylib-cs loop drawing the meshes of the game's small room with a plain lit shader (texture,
 /// hemisphere ambient and the sun) into one render texture, then through one finishing pass onto the window,
 /// uncapped. It does the drawing work the room needs and nothing of the engine's.
 /// </summary>

@@ -4,7 +4,7 @@ using RigRoom.Game.Content;
 
 namespace RigRoom.RenderBench;
 
-/// <summary>The game's first room in the game's own window and renderer, stepped as a scripted run is, uncapped.</summary>
+/// <summary>The game's small room in the game's own window and renderer, stepped as a scripted run is, uncapped.</summary>
 public static class GameRoomRun
 {
     public static void Run(int width, int height, GraphicsQuality? quality, FrameMeter meter)
@@ -16,12 +16,11 @@ public static class GameRoomRun
             Application.SetPersistentDataPath(data);
             if (quality is { } level) QualitySettings.Level = level;
             GameContent.RegisterAll();
-            int first = Enumerable.Range(0, SceneManager.SceneCountInBuild).First(SceneManager.IsRegistered);
-            using var window = new GameWindow(new GameWindowOptions
+                using var window = new GameWindow(new GameWindowOptions
             {
                 Width = width,
                 Height = height,
-                StartScene = first,
+                StartScene = Scenes.SmallRoom,
                 TargetFps = 0,
                 FixedFrameTime = 1f / 60f,
             });

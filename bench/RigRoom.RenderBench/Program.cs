@@ -2,7 +2,7 @@ using System.Globalization;
 using RigRoom.Engine;
 using RigRoom.RenderBench;
 
-// The game's first room beside the bare Raylib-cs loop that draws the same meshes, at 1280x720, uncapped.
+// The game's small room beside the bare Raylib-cs loop that draws the same meshes, at 1280x720, uncapped.
 //   dotnet run -c Release --project bench/RigRoom.RenderBench              both, in turns, with their ratio
 //   ... -- --rounds 5 --frames 300 --quality medium                         more rounds, frames, another quality
 //   ... -- bare [--screenshot PATH] | game                                  one of them in this process
@@ -18,7 +18,7 @@ GraphicsQuality? quality = qualityText == null ? null
 switch (mode)
 {
     case "bare":
-        BareRoomLoop.Run(RoomSnapshot.OfFirstRoom(), Width, Height, new FrameMeter(60, frames), Option("--screenshot"));
+        BareRoomLoop.Run(RoomSnapshot.OfSmallRoom(), Width, Height, new FrameMeter(60, frames), Option("--screenshot"));
         return 0;
     case "game":
         GameRoomRun.Run(Width, Height, quality, new FrameMeter(60, frames));

@@ -5,7 +5,7 @@ using RigRoom.Game.Content;
 namespace RigRoom.RenderBench;
 
 /// <summary>
-/// The game's first room built by the real engine and stepped a few frames, then read out once as plain data:
+/// The game's small room built by the real engine and stepped a few frames, then read out once as plain data:
 /// every enabled mesh part with its world matrix, colour and texture, the main camera and the sun.
 /// </summary>
 public sealed class RoomSnapshot
@@ -24,11 +24,10 @@ public sealed class RoomSnapshot
 
     public Vector3 SunDirection { get; private set; } = -Vector3.UnitY;
 
-    public static RoomSnapshot OfFirstRoom()
+    public static RoomSnapshot OfSmallRoom()
     {
         GameContent.RegisterAll();
-        int first = Enumerable.Range(0, SceneManager.SceneCountInBuild).First(SceneManager.IsRegistered);
-        SceneManager.LoadNow(first);
+        SceneManager.LoadNow(Scenes.SmallRoom);
         for (int i = 0; i < 10; i++) GameLoop.Current.Frame(1f / 60f);
 
         var snapshot = new RoomSnapshot();
@@ -44,7 +43,7 @@ public sealed class RoomSnapshot
                     material?.Color ?? Engine.Color.White, material?.MainTexture));
             }
         }
-        var camera = Engine.Camera.Main ?? throw new InvalidOperationException("The first room has no main camera.");
+        var camera = Engine.Camera.Main ?? throw new InvalidOperationException("The small room has no main camera.");
         snapshot.Eye = camera.Transform.Position;
         snapshot.Forward = camera.Transform.Forward;
         snapshot.Up = camera.Transform.Up;
