@@ -37,10 +37,11 @@ public sealed class ScriptPlayer
     public string? Failure { get; private set; }
 
     /// <summary>
-    /// What the run skipped if the game closed now, with the first line that never ran; nothing once every line has
-    /// started (or the script failed, which says more). A window closed by hand mid-script must not pass as done.
+    /// What the run skipped if the game closed now, with the first line that never ran; nothing once the script has
+    /// quit, failed (which says more) or started its last line. A window closed by hand mid-script must not pass as
+    /// done.
     /// </summary>
-    public string? Unfinished => Failure == null && next < commands.Count
+    public string? Unfinished => !Finished && next < commands.Count
         ? $"{origin}: the game closed before line {commands[next].Line} ran."
         : null;
 

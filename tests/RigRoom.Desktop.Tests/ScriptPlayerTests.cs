@@ -62,6 +62,7 @@ public class ScriptPlayerTests
         Assert.Equal(40, frames.Count);
         Assert.DoesNotContain(frames, f => f.Typed == "never");
         Assert.Contains("Script test.txt quit at line 6.", host.LogTexts(LogLevel.Info));
+        Assert.Null(player.Unfinished);
     }
 
     [Fact]
