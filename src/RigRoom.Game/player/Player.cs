@@ -86,8 +86,6 @@ public class Player : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Tab))
-            Cursor.LockState = Cursor.LockState == CursorLockMode.Locked ? CursorLockMode.None : CursorLockMode.Locked;
         WalkByKeys();
         if (Input.LookDelta != Vector2.Zero) Turn(Input.LookDelta);
 

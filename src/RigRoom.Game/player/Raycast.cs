@@ -202,7 +202,7 @@ public class Raycast : Behaviour
 
         if (showHint && bodyObject.GetComponent<Hint>() is { } hint && bodyObject.GetComponent<Item>() is { } part)
             foreach (var slot in slots)
-                if (!slot.IsDestroyed && slot.target == hint.str && slot.match == part.match) slot.ShowHint(true);
+                if (!slot.IsDestroyed && slot.Fits(hint.str, part.match)) slot.ShowHint(true);
     }
 
     private void Grab(Rigidbody body, RaycastHit hit)

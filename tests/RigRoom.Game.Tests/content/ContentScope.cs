@@ -9,7 +9,7 @@ namespace RigRoom.Game.Tests;
 /// <summary>A headless host with the computer's content registered, the way the game registers it at start-up.</summary>
 public sealed class ContentScope : IDisposable
 {
-    public ContentScope()
+    public ContentScope(string? dataFolder = null)
     {
         TranslationResource.Register();
         HardwareContent.Register();
@@ -17,7 +17,7 @@ public sealed class ContentScope : IDisposable
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
         SmallRoomScene.Register();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder: dataFolder);
     }
 
     public HeadlessHost Host { get; }

@@ -10,10 +10,12 @@ namespace RigRoom.Game.Tests;
 /// </summary>
 public sealed class RoomHand : IDisposable
 {
-    private readonly ContentScope scope = new();
+    private readonly ContentScope scope;
 
-    public RoomHand()
+    /// <summary>The room, with the data folder (stored settings) in <paramref name="dataFolder"/> when given.</summary>
+    public RoomHand(string? dataFolder = null)
     {
+        scope = new ContentScope(dataFolder);
         Input.ScreenSize = new Vector2(1280, 720);
         Host.LoadScene(Scenes.SmallRoom);
         // Past the slots' silent first second.

@@ -1,17 +1,28 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Interface;
 
 /// <summary>
-/// The interface a room starts with: a canvas over the window, the interface singleton on it and the toast line
-/// near the top, where the start-up checks and other short messages appear.
+/// The interface a room starts with: a canvas over the window with the interface singleton, the toast line near the
+/// top, the hand's info text at the bottom and, with a player, the look area under everything, the joystick, the tool
+/// and zoom buttons, the hold-distance control, the crosshair, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>The keys a desktop player has, as the first-time hint lists them.</summary>
+    public const string Keys =
+        "W A S D / arrows  walk\n" +
+        "Drag  look and carry\n" +
+        "Right button  look\n" +
+        "Tab  lock the pointer\n" +
+        "Wheel  hold nearer / farther\n" +
+        "Esc  pause    F11  full screen";
 
     public static UI Build(Player? player = null)
     {
@@ -21,38 +32,59 @@ public static class GameInterfaceBuilder
         canvas.ReferenceResolution = ReferenceResolution;
         root.GameObject.AddComponent<GameScene>();
 
-        var toast = InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.UpperCenter, Color.White);
+        var toast = Shadowed(InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.UpperCenter, Color.White));
         toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
-        // Messages must read against a lit wall as well as a dark one.
-        toast.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
-        toast.ShadowOffset = new Vector2(2f, -2f);
         toast.CrossFadeAlpha(0f, 0f, true);
-
-        if (player != null) BuildHand(root, player);
 
         var ui = root.GameObject.AddComponent<UI>();
         ui.main = canvas;
         ui.text_info = toast;
-        return ui;
-    }
+        ui.source = root.GameObject.AddComponent<AudioSource>();
+        ui.source.PlayOnAwake = false;
+        ui.click = Sounds.InterfaceSounds.Click;
+        if (player == null) return ui;
 
-    /// <summary>
-    /// The look area under everything else, which hands presses to the player, and the hand's info text at the
-    /// bottom.
-    /// </summary>
-    private static void BuildHand(RectTransform root, Player player)
-    {
         var look = InterfaceParts.Rect(root, "Look Area");
         look.Stretch();
         look.SetAsFirstSibling();
         look.GameObject.AddComponent<LookArea>().Pressed.AddListener(_ => player.Touch());
 
         var hand = player.GetComponentInChildren<Raycast>();
-        if (hand == null) return;
-        var info = InterfaceParts.Label(root, "Info", "", 24f, TextAnchor.LowerCenter, Color.White);
-        info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(900f, 120f));
-        info.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
-        info.ShadowOffset = new Vector2(2f, -2f);
-        hand.text_model = info;
+        if (hand != null)
+        {
+            var info = Shadowed(InterfaceParts.Label(root, "Info", "", 24f, TextAnchor.LowerCenter, Color.White));
+            info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(900f, 120f));
+            hand.text_model = info;
+        }
+
+        var cross = InterfaceParts.Panel(root, "Crosshair", Color.White, HudIcons.Crosshair);
+        cross.RaycastTarget = false;
+        cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        cross.GameObject.SetActive(false);
+        ui.crosshair = cross.GameObject;
+
+        HudControls.Build(root, ui, player, hand);
+        BuildKeyHint(root);
+        PauseScreen.Build(ui);
+        return ui;
+    }
+
+    /// <summary>Messages must read against a lit wall as well as a dark one.</summary>
+    public static Text Shadowed(Text text)
+    {
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        text.ShadowOffset = new Vector2(2f, -2f);
+        return text;
+    }
+
+    private static void BuildKeyHint(RectTransform root)
+    {
+        var panel = InterfaceParts.Panel(root, "Key Hint", new Color(0.05f, 0.06f, 0.08f, 0.72f));
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 178f));
+        var text = InterfaceParts.Label(panel.Transform, "Keys", Keys, 19f, TextAnchor.UpperLeft, new Color(0.92f, 0.94f, 0.97f));
+        text.RectTransform.Stretch(16f, 12f, 12f, 12f);
+        var hint = panel.GameObject.AddComponent<KeyHint>();
+        hint.group = panel.GameObject.AddComponent<CanvasGroup>();
     }
 }

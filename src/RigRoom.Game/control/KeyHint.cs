@@ -1,0 +1,40 @@
+using System.Collections;
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Control;
+
+/// <summary>
+/// The desktop keys, shown in a small panel the first time a room opens on this machine: it stays a while, then
+/// fades. Later rooms open without it; the keys are also in the README.
+/// </summary>
+public class KeyHint : Behaviour
+{
+    public const string ShownKey = "Key Hint Shown";
+
+    /// <summary>Seconds the panel stays before it fades.</summary>
+    public float seconds = 9f;
+
+    public CanvasGroup? group;
+
+    protected override void Start()
+    {
+        if (StoredSettings.GetInt(ShownKey) == 1)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        StoredSettings.SetInt(ShownKey, 1);
+        StartRoutine(FadeOut());
+    }
+
+    private IEnumerator FadeOut()
+    {
+        yield return Yield.Seconds(seconds);
+        for (float t = 0f; t < 1f; t += Time.UnscaledDeltaTime)
+        {
+            if (group != null) group.Alpha = 1f - t;
+            yield return Yield.NextFrame;
+        }
+        GameObject.SetActive(false);
+    }
+}
