@@ -1,12 +1,15 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.Content.Pictures;
 
 namespace RigRoom.Desktop;
 
 /// <summary>
 /// A small lit room to show the renderer when the build has no scenes: a desk with a computer whose monitor shows
 /// a world canvas, boxes that fall onto the floor, a steaming mug, and an interface with a button, a slider, a toggle,
-/// a scrolling list and coloured text.
+/// a scrolling list and coloured text. It is built with the game's model kit, interface parts and pictures.
 /// </summary>
 internal static class DemoScene
 {
@@ -32,16 +35,20 @@ internal static class DemoScene
         BuildSettings(sun);
     }
 
-    private static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null)
+    /// <summary>
+    /// A solid box of its own colour: the collider on the returned object, its drawing (found with
+    /// <see cref="Look"/>) a child of it.
+    /// </summary>
+    private static GameObject Box(string name, Vector3 position, Vector3 size, Color color)
     {
-        var go = Primitives.Create(PrimitiveType.Cube);
-        go.Name = name;
-        if (parent != null) go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = size;
-        go.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(color, name);
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        ModelKit.Box(go.Transform, name, new Material(color, name), Vector3.Zero, size);
+        ModelKit.Collider(go, Vector3.Zero, size);
         return go;
     }
+
+    private static MeshRenderer Look(GameObject box) => box.GetComponentInChildren<MeshRenderer>()!;
 
     private static void BuildRoom()
     {
@@ -50,7 +57,7 @@ internal static class DemoScene
         floor.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
         floor.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Floor")
         {
-            MainTexture = DemoArt.WoodPlanks(),
+            MainTexture = WoodPicture.Planks,
             MainTextureScale = new Vector2(4f, 4f),
             Smoothness = 0.45f,
         };
@@ -65,7 +72,7 @@ internal static class DemoScene
                      Box("Ceiling", new Vector3(0, 3.05f, 0), new Vector3(6.2f, 0.1f, 6.2f), new Color(0.9f, 0.9f, 0.88f)),
                  })
         {
-            wall.GetComponent<MeshRenderer>()!.CastShadows = false;
+            Look(wall).CastShadows = false;
         }
         var trim = new Color(0.2f, 0.2f, 0.22f);
         Box("Skirting Back", new Vector3(0, 0.05f, -2.99f), new Vector3(6f, 0.1f, 0.02f), trim);
@@ -73,15 +80,14 @@ internal static class DemoScene
         Box("Skirting Right", new Vector3(2.99f, 0.05f, 0), new Vector3(0.02f, 0.1f, 6f), trim);
 
         var rug = Box("Rug", new Vector3(0.2f, 0.005f, -0.6f), new Vector3(2.4f, 0.01f, 1.6f), new Color(0.55f, 0.18f, 0.16f));
-        rug.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0f;
+        Look(rug).SharedMaterial!.Smoothness = 0f;
     }
 
     private static void BuildDesk()
     {
         var wood = new Color(0.42f, 0.28f, 0.17f);
         var metal = new Color(0.16f, 0.16f, 0.18f);
-        Box("Desk Top", new Vector3(0, 0.74f, -2.45f), new Vector3(1.8f, 0.05f, 0.8f), wood).GetComponent<MeshRenderer>()!
-            .SharedMaterial!.Smoothness = 0.55f;
+        Look(Box("Desk Top", new Vector3(0, 0.74f, -2.45f), new Vector3(1.8f, 0.05f, 0.8f), wood)).SharedMaterial!.Smoothness = 0.55f;
         foreach (var (x, z) in new[] { (-0.85f, -2.1f), (0.85f, -2.1f), (-0.85f, -2.8f), (0.85f, -2.8f) })
             Box("Desk Leg", new Vector3(x, 0.36f, z), new Vector3(0.05f, 0.72f, 0.05f), metal);
 
@@ -110,24 +116,24 @@ internal static class DemoScene
         Box("Monitor Foot", new Vector3(-0.1f, 0.775f, -2.6f), new Vector3(0.28f, 0.02f, 0.18f), black);
         Box("Monitor Neck", new Vector3(-0.1f, 0.95f, -2.65f), new Vector3(0.05f, 0.34f, 0.04f), black);
         var screen = Box("Monitor", new Vector3(-0.1f, 1.16f, -2.6f), new Vector3(0.94f, 0.56f, 0.04f), black);
-        screen.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0.9f;
+        Look(screen).SharedMaterial!.Smoothness = 0.9f;
         BuildMonitorCanvas(new Vector3(-0.1f, 1.165f, -2.579f));
 
         var caseBody = Box("Case", new Vector3(1.3f, 0.26f, -2.45f), new Vector3(0.23f, 0.5f, 0.48f), new Color(0.12f, 0.12f, 0.14f));
-        caseBody.GetComponent<MeshRenderer>()!.SharedMaterial!.Smoothness = 0.7f;
+        Look(caseBody).SharedMaterial!.Smoothness = 0.7f;
         var strip = Box("Light Strip", new Vector3(1.3f, 0.26f, -2.205f), new Vector3(0.02f, 0.4f, 0.01f), new Color(0.2f, 0.9f, 1f));
-        var glow = strip.GetComponent<MeshRenderer>()!.Material;
+        var glow = Look(strip).Material;
         glow.EnableKeyword(Material.EmissionKeyword);
         glow.SetColor(Material.EmissionColorName, new Color(0.2f, 0.9f, 1f));
         var button = Box("Power Button", new Vector3(1.36f, 0.46f, -2.205f), new Vector3(0.03f, 0.03f, 0.01f), new Color(0.6f, 0.1f, 0.1f));
-        var red = button.GetComponent<MeshRenderer>()!.Material;
+        var red = Look(button).Material;
         red.EnableKeyword(Material.EmissionKeyword);
         red.SetColor(Material.EmissionColorName, new Color(1f, 0.1f, 0.08f));
         var glass = Box("Side Glass", new Vector3(1.18f, 0.27f, -2.45f), new Vector3(0.01f, 0.44f, 0.42f), new Color(0.55f, 0.75f, 0.85f, 0.28f));
-        var glassMat = glass.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var glassMat = Look(glass).SharedMaterial!;
         glassMat.Transparent = true;
         glassMat.Smoothness = 1f;
-        glass.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Look(glass).CastShadows = false;
 
         Box("Keyboard", new Vector3(-0.1f, 0.775f, -2.2f), new Vector3(0.46f, 0.02f, 0.15f), new Color(0.1f, 0.1f, 0.11f));
         Box("Mouse", new Vector3(0.3f, 0.778f, -2.18f), new Vector3(0.06f, 0.025f, 0.1f), new Color(0.1f, 0.1f, 0.11f));
@@ -144,19 +150,15 @@ internal static class DemoScene
         go.Transform.Position = position;
         go.Transform.LocalScale = new Vector3(0.001f);
 
-        var background = Ui("Wallpaper", rect).AddComponent<Image>();
+        var background = InterfaceParts.Panel(rect, "Wallpaper", Color.White, DesktopWallpaper.Sprite);
         background.RectTransform.Stretch();
-        background.Sprite = new Sprite(DemoArt.DesktopBackground());
-        var taskbar = Ui("Taskbar", rect).AddComponent<Image>();
+        var taskbar = InterfaceParts.Panel(rect, "Taskbar", new Color(0.05f, 0.07f, 0.12f, 0.9f));
         taskbar.RectTransform.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 44));
-        taskbar.Color = new Color(0.05f, 0.07f, 0.12f, 0.9f);
         Label(rect, "Clock", "12:30", 22, new Vector2(1, 0), new Vector2(-16, 2), new Vector2(100, 40), TextAnchor.MiddleRight,
             pivot: new Vector2(1, 0));
 
-        var window = Ui("Window", rect).AddComponent<Image>();
-        window.Sprite = DemoArt.RoundedBox(8);
+        var window = InterfaceParts.Panel(rect, "Window", new Color(0.96f, 0.97f, 0.99f), DemoArt.RoundedBox(8));
         window.Type = ImageType.Sliced;
-        window.Color = new Color(0.96f, 0.97f, 0.99f);
         window.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(40, 30), new Vector2(520, 300));
         Label(window.RectTransform, "Title", "<color=#1e6fd9>Rig</color>Room  System", 30, new Vector2(0, 1), new Vector2(24, -36),
             new Vector2(470, 44), TextAnchor.MiddleLeft, new Color(0.1f, 0.12f, 0.16f));
@@ -165,10 +167,8 @@ internal static class DemoScene
 
         foreach (var (i, color) in new[] { (0, new Color(0.95f, 0.75f, 0.2f)), (1, new Color(0.3f, 0.8f, 0.45f)), (2, new Color(0.85f, 0.3f, 0.35f)) })
         {
-            var icon = Ui("Icon", rect).AddComponent<Image>();
-            icon.Sprite = DemoArt.RoundedBox(8);
+            var icon = InterfaceParts.Panel(rect, "Icon", color, DemoArt.RoundedBox(8));
             icon.Type = ImageType.Sliced;
-            icon.Color = color;
             icon.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -24 - i * 96), new Vector2(64, 64));
         }
     }
@@ -243,10 +243,8 @@ internal static class DemoScene
         Label(p, "Hint", "Money <color=#7dff8a>$ 1,250</color>   Heat <color=red>92 °C</color>", 18, new Vector2(0, 1),
             new Vector2(20, -94), new Vector2(340, 28), TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
 
-        var buttonImage = Ui("Drop Button", p).AddComponent<Image>();
-        buttonImage.Sprite = DemoArt.RoundedBox(10);
+        var buttonImage = InterfaceParts.Panel(p, "Drop Button", new Color(0.16f, 0.55f, 0.95f), DemoArt.RoundedBox(10));
         buttonImage.Type = ImageType.Sliced;
-        buttonImage.Color = new Color(0.16f, 0.55f, 0.95f);
         buttonImage.RectTransform.Set(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(20, 18), new Vector2(160, 44));
         var button = buttonImage.GameObject.AddComponent<Button>();
         button.TargetGraphic = buttonImage;
@@ -283,15 +281,11 @@ internal static class DemoScene
         });
         slider.Value = sun.Intensity;
 
-        var box = Ui("Shadows Toggle", p).AddComponent<Image>();
-        box.Sprite = DemoArt.RoundedBox(6);
+        var box = InterfaceParts.Panel(p, "Shadows Toggle", new Color(0.2f, 0.24f, 0.32f), DemoArt.RoundedBox(6));
         box.Type = ImageType.Sliced;
-        box.Color = new Color(0.2f, 0.24f, 0.32f);
         box.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -112), new Vector2(26, 26));
-        var check = Ui("Check", box.RectTransform).AddComponent<Image>();
-        check.Sprite = DemoArt.RoundedBox(4);
+        var check = InterfaceParts.Panel(box.RectTransform, "Check", new Color(0.35f, 0.85f, 0.5f), DemoArt.RoundedBox(4));
         check.Type = ImageType.Sliced;
-        check.Color = new Color(0.35f, 0.85f, 0.5f);
         check.RectTransform.Stretch(6, 6, 6, 6);
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
@@ -303,10 +297,9 @@ internal static class DemoScene
 
         Label(p, "Parts Title", "Parts in stock", 16, new Vector2(0, 1), new Vector2(20, -152), new Vector2(290, 24),
             TextAnchor.MiddleLeft, new Color(0.85f, 0.88f, 0.95f));
-        var view = Ui("Parts View", p).AddComponent<Image>();
-        view.Color = new Color(0, 0, 0, 0.25f);
+        var view = InterfaceParts.Panel(p, "Parts View", new Color(0, 0, 0, 0.25f));
         view.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -182), new Vector2(290, 218));
-        var content = Ui("Parts", view.RectTransform).AddComponent<VerticalLayoutGroup>();
+        var content = InterfaceParts.Rect(view.RectTransform, "Parts").GameObject.AddComponent<VerticalLayoutGroup>();
         content.Spacing = 4f;
         content.Padding = new RectPadding(8, 8, 8, 8);
         content.ChildControlHeight = true;
@@ -319,10 +312,9 @@ internal static class DemoScene
             "Hard drive", "Case fan", "Monitor", "Keyboard", "Mouse"];
         for (int i = 0; i < parts.Length; i++)
         {
-            var row = Ui("Part", contentRect).AddComponent<Image>();
-            row.Sprite = DemoArt.RoundedBox(6);
+            var shade = i % 2 == 0 ? new Color(0.16f, 0.2f, 0.28f) : new Color(0.13f, 0.16f, 0.23f);
+            var row = InterfaceParts.Panel(contentRect, "Part", shade, DemoArt.RoundedBox(6));
             row.Type = ImageType.Sliced;
-            row.Color = i % 2 == 0 ? new Color(0.16f, 0.2f, 0.28f) : new Color(0.13f, 0.16f, 0.23f);
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 30f;
             string price = i % 4 == 3 ? "<color=#ff6b6b>sold out</color>" : $"<color=#7dff8a>$ {(i + 1) * 35}</color>";
             var label = Label(row.RectTransform, "Text", $"{parts[i]}   {price}", 15, Vector2.Zero, Vector2.Zero, Vector2.Zero,
@@ -337,10 +329,8 @@ internal static class DemoScene
 
     private static Image Panel(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var panel = Ui(name, parent).AddComponent<Image>();
-        panel.Sprite = DemoArt.RoundedBox(12);
+        var panel = InterfaceParts.Panel(parent, name, new Color(0.06f, 0.08f, 0.12f, 0.78f), DemoArt.RoundedBox(12));
         panel.Type = ImageType.Sliced;
-        panel.Color = new Color(0.06f, 0.08f, 0.12f, 0.78f);
         panel.RectTransform.Set(anchor, anchor, anchor, position, size);
         return panel;
     }
@@ -348,20 +338,14 @@ internal static class DemoScene
     /// <summary>A horizontal slider: a dark track, a blue fill up to the value and a round handle.</summary>
     private static Slider Track(RectTransform parent, Vector2 position, out RectTransform fill, out RectTransform handle)
     {
-        var track = Ui("Sun Slider", parent).AddComponent<Image>();
-        track.Sprite = DemoArt.RoundedBox(5);
+        var track = InterfaceParts.Panel(parent, "Sun Slider", new Color(0.2f, 0.24f, 0.32f), DemoArt.RoundedBox(5));
         track.Type = ImageType.Sliced;
-        track.Color = new Color(0.2f, 0.24f, 0.32f);
         track.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), position, new Vector2(290, 12));
-        var fillImage = Ui("Fill", track.RectTransform).AddComponent<Image>();
-        fillImage.Sprite = DemoArt.RoundedBox(5);
+        var fillImage = InterfaceParts.Panel(track.RectTransform, "Fill", new Color(0.16f, 0.55f, 0.95f), DemoArt.RoundedBox(5));
         fillImage.Type = ImageType.Sliced;
-        fillImage.Color = new Color(0.16f, 0.55f, 0.95f);
         fillImage.RectTransform.Set(Vector2.Zero, new Vector2(0.5f, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        var knob = Ui("Handle", track.RectTransform).AddComponent<Image>();
-        knob.Sprite = DemoArt.RoundedBox(11);
+        var knob = InterfaceParts.Panel(track.RectTransform, "Handle", Color.White, DemoArt.RoundedBox(11));
         knob.Type = ImageType.Sliced;
-        knob.Color = Color.White;
         knob.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = knob;
@@ -370,23 +354,11 @@ internal static class DemoScene
         return slider;
     }
 
-    private static GameObject Ui(string name, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
-
     private static Text Label(RectTransform parent, string name, string content, float size, Vector2 anchor, Vector2 position,
         Vector2 box, TextAnchor alignment, Color? color = null, Vector2? pivot = null)
     {
-        var text = Ui(name, parent).AddComponent<Text>();
+        var text = InterfaceParts.Label(parent, name, content, size, alignment, color ?? Color.White);
         text.RectTransform.Set(anchor, anchor, pivot ?? new Vector2(0, anchor.Y), position, box);
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color ?? Color.White;
         return text;
     }
 }

@@ -1,3 +1,5 @@
+using RigRoom.Game.Content;
+
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>
@@ -29,7 +31,7 @@ public sealed class FirstComputerTests : IDisposable
         string script = Path.Combine(folder, "first-computer.txt");
         File.WriteAllText(script, run.Script(folder));
 
-        var result = DesktopProgram.Run(display.Name, folder, "--scene", "40", "--script", script);
+        var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoomAssembly.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         Keep();

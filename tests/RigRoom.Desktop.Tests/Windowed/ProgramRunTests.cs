@@ -85,12 +85,12 @@ public sealed class ProgramRunTests : IDisposable
     public void EachRunStartsALogWithVersionOptionsAndWindow_KeepingTheRunBefore()
     {
         DesktopProgram.Run(null, folder, "--width", "800");
-        DesktopProgram.Run(null, folder, "--scene", "40");
+        DesktopProgram.Run(null, folder, "--scene", Scenes.SmallRoomAssembly.ToString());
 
         string[] previous = File.ReadAllLines(Path.Combine(folder, "rigroom.previous.log"));
         string[] current = File.ReadAllLines(Path.Combine(folder, "rigroom.log"));
         Assert.Matches($@"^ +\d+\.\d{{3}} \[info\] RigRoom {Regex.Escape(Application.Version)}; options: --data-dir \S+ --width 800; window 800x720$", previous[0]);
-        Assert.Matches(@"^ +\d+\.\d{3} \[info\] RigRoom .*; options: --data-dir \S+ --scene 40; window 1280x720$", current[0]);
+        Assert.Matches(@"^ +\d+\.\d{3} \[info\] RigRoom .*; options: --data-dir \S+ --scene " + Scenes.SmallRoomAssembly + @"; window 1280x720$", current[0]);
         Assert.All(current, line => Assert.Matches(@"^ +\d+\.\d{3} \[", line));
     }
 
