@@ -14,6 +14,7 @@ namespace RigRoom.Engine;
 internal sealed class PhysicsBody
 {
     private bool shapesDirty;
+    private int movedAtStep = -1;
 
     public PhysicsBody(PhysicsWorld world, JBody body, Transform owner, Rigidbody? rigidbody, Collider? soleCollider)
     {
@@ -64,10 +65,19 @@ internal sealed class PhysicsBody
     /// <summary>Velocity just before the current step, for the relative speed of new contacts.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
+    /// <summary>Whether the body may have moved since the last step's events: it was placed, or awake in the step.</summary>
+    public bool MovedThisStep => movedAtStep == World.StepCount;
+
     /// <summary>Nesting depth of the owner, so parents are written back before their children.</summary>
     public int Depth { get; set; }
 
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    /// <summary>The smallest width of any of its solid shapes, in simulation units.</summary>
+    public float Thickness { get; private set; }
+
+    /// <summary>How far its solid shapes reach from the centre of mass, in simulation units.</summary>
+    public float Extent { get; private set; }
 
     /// <summary>Puts the simulated body where the owner is now.</summary>
     public void PlaceAtOwner()
@@ -78,6 +88,13 @@ internal sealed class PhysicsBody
         Body.Position = PhysicsMath.ToSim(pos + Vector3.Transform(CenterOfMass, rot));
         SyncedPosition = pos;
         SyncedRotation = rot;
+        MarkMoved();
+    }
+
+    public void MarkMoved()
+    {
+        movedAtStep = World.StepCount;
+        World.LastMoveStep = movedAtStep;
     }
 
     /// <summary>Writes the simulated pose into the owner.</summary>
@@ -118,6 +135,7 @@ internal sealed class PhysicsBody
         CenterOfMass = com;
         if (shapes.Count > 0) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < shapes.Count; i++) Colliders[i].Shape = shapes[i];
+        MeasureShapes();
         PlaceAtOwner();
         if (Rigidbody != null)
         {
@@ -142,6 +160,28 @@ internal sealed class PhysicsBody
         }
         inertia = unitMass > 1e-12f ? inertia * (mass / unitMass) : JSymmetricMatrix.CreateScale(new JVector(mass / 6f * PhysicsMath.Scale * PhysicsMath.Scale));
         Body.SetMassInertia(inertia, mass);
+    }
+
+    private void MeasureShapes()
+    {
+        Thickness = float.PositiveInfinity;
+        Extent = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger || c.Shape is not TransformedShape shape) continue;
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            Extent = MathF.Max(Extent, JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max)).Length());
+            // Widths across the collider's own axes: a thin board turned inside its body is as thin as before.
+            for (int axis = 0; axis < 3; axis++)
+            {
+                var along = JVector.Zero;
+                along[axis] = 1f;
+                shape.OriginalShape.SupportMap(along, out var far);
+                shape.OriginalShape.SupportMap(-along, out var near);
+                Thickness = MathF.Min(Thickness, far[axis] - near[axis]);
+            }
+        }
+        if (float.IsPositiveInfinity(Thickness)) Thickness = 0f;
     }
 
     /// <summary>In metres, from the colliders' shapes in simulation units.</summary>

@@ -14,8 +14,11 @@ internal sealed class PhysicsEvents
     private readonly PhysicsWorld world;
     private readonly List<Collider> triggers = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    // This step's pairs and the last step's, kept and swapped so a step allocates nothing for pairs it knew already.
     private Dictionary<long, ColliderPair> triggerPairs = new();
+    private Dictionary<long, ColliderPair> triggersNow = new();
     private Dictionary<long, ColliderPair> contactPairs = new();
+    private Dictionary<long, ColliderPair> contactsNow = new();
     // A fast body stopped short by the contacts made ahead of it can be without any contact for a step before it
     // settles on the surface: its approach is kept that long, so the touch reports the speed it came with, and a
     // touch lasts that long, so the handover from those contacts to the simulation's own is not a second touch.
@@ -24,9 +27,15 @@ internal sealed class PhysicsEvents
     // Velocities of the two bodies (in the solver's order) when the simulation first saw a pair coming, and the
     // steps since the pair was last seen.
     private Dictionary<long, (Vector3 V1, Vector3 V2, int Unseen)> approaches = new();
+    private Dictionary<long, (Vector3 V1, Vector3 V2, int Unseen)> approachesNow = new();
     // Touching pairs that have had no contact for a step or two, and for how many steps: the contacts made ahead of a
     // landing hand over to the simulation's own a step later, and that is one touch, not two.
     private Dictionary<long, int> lapsed = new();
+    private Dictionary<long, int> lapsedNow = new();
+    private readonly List<KeyValuePair<long, ColliderPair>> exits = new();
+    private readonly List<KeyValuePair<long, ColliderPair>> enters = new();
+    private readonly List<KeyValuePair<long, ColliderPair>> stays = new();
+    private readonly List<KeyValuePair<long, ColliderPair>> touches = new();
     private bool triggersDirty;
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
@@ -39,44 +48,63 @@ internal sealed class PhysicsEvents
     /// <summary>Finds this step's pairs and calls the behaviours on both sides of each change.</summary>
     public void Dispatch()
     {
-        var triggersNow = FindTriggerPairs();
-        var contactsNow = FindContactPairs();
-        var exits = triggerPairs.Where(kv => !triggersNow.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
-        var enters = triggersNow.Where(kv => !triggerPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
-        var stays = triggersNow.Where(kv => triggerPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
-        var touches = contactsNow.Where(kv => !contactPairs.ContainsKey(kv.Key)).OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
-        triggerPairs = triggersNow;
-        contactPairs = contactsNow;
+        FindTriggerPairs();
+        FindContactPairs();
+        Changes(triggerPairs, triggersNow, exits);
+        Changes(triggersNow, triggerPairs, enters);
+        Common(triggersNow, triggerPairs, stays);
+        Changes(contactsNow, contactPairs, touches);
+        (triggerPairs, triggersNow) = (triggersNow, triggerPairs);
+        (contactPairs, contactsNow) = (contactsNow, contactPairs);
 
-        foreach (var p in exits) SendBoth(p, (b, other) => b.RunTriggerExit(other), "OnTriggerExit");
-        foreach (var p in enters) SendBoth(p, (b, other) => b.RunTriggerEnter(other), "OnTriggerEnter");
-        foreach (var p in stays) SendBoth(p, (b, other) => b.RunTriggerStay(other), "OnTriggerStay");
-        foreach (var p in touches)
+        foreach (var (_, p) in exits) SendBoth(p, PhysicsMessage.TriggerExit, (b, other) => b.RunTriggerExit(other), "OnTriggerExit");
+        foreach (var (_, p) in enters) SendBoth(p, PhysicsMessage.TriggerEnter, (b, other) => b.RunTriggerEnter(other), "OnTriggerEnter");
+        foreach (var (_, p) in stays) SendBoth(p, PhysicsMessage.TriggerStay, (b, other) => b.RunTriggerStay(other), "OnTriggerStay");
+        foreach (var (_, p) in touches)
         {
-            Send(p.A, p.BodyObjectA, b => b.RunCollisionEnter(p.CollisionForA!), "OnCollisionEnter");
-            Send(p.B, p.BodyObjectB, b => b.RunCollisionEnter(p.CollisionForB!), "OnCollisionEnter");
+            if (p.CollisionForA == null) continue;
+            Send(p.A, p.BodyObjectA, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForA!), "OnCollisionEnter");
+            Send(p.B, p.BodyObjectB, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForB!), "OnCollisionEnter");
         }
     }
 
-    /// <summary>The live, enabled behaviours on an object, which receive its physics messages.</summary>
-    public static List<Behaviour> ReceiversOn(GameObject o)
+    /// <summary>The pairs of <paramref name="from"/> that <paramref name="other"/> lacks, in key order.</summary>
+    private static void Changes(Dictionary<long, ColliderPair> from, Dictionary<long, ColliderPair> other, List<KeyValuePair<long, ColliderPair>> into)
     {
-        var list = new List<Behaviour>();
-        if (o.IsDestroyed) return list;
-        foreach (var c in o.Components)
-            if (c is Behaviour b && b.IsActiveAndEnabled) list.Add(b);
-        return list;
+        into.Clear();
+        foreach (var kv in from)
+            if (!other.ContainsKey(kv.Key)) into.Add(kv);
+        into.Sort(ByKey);
     }
 
-    /// <summary>Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs.</summary>
-    private Dictionary<long, ColliderPair> FindTriggerPairs()
+    /// <summary>The pairs both hold, in key order.</summary>
+    private static void Common(Dictionary<long, ColliderPair> from, Dictionary<long, ColliderPair> other, List<KeyValuePair<long, ColliderPair>> into)
     {
-        var now = new Dictionary<long, ColliderPair>();
+        into.Clear();
+        foreach (var kv in from)
+            if (other.ContainsKey(kv.Key)) into.Add(kv);
+        into.Sort(ByKey);
+    }
+
+    private static int ByKey(KeyValuePair<long, ColliderPair> x, KeyValuePair<long, ColliderPair> y) => x.Key.CompareTo(y.Key);
+
+    /// <summary>Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs.</summary>
+    private void FindTriggerPairs()
+    {
+        var now = triggersNow;
+        now.Clear();
+        bool changed = triggersDirty;
         if (triggersDirty)
         {
             triggersDirty = false;
             triggers.Clear();
             triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
+        }
+        // Nothing moved and nothing was built: every overlap is as it was.
+        if (!changed && world.LastMoveStep != world.StepCount)
+        {
+            foreach (var kv in triggerPairs) now.Add(kv.Key, kv.Value);
+            return;
         }
         foreach (var t in triggers)
         {
@@ -90,22 +118,29 @@ internal sealed class PhysicsEvents
                 if (Physics.GetIgnoreLayerCollision(t.GameObject.Layer, o.GameObject.Layer)) continue;
                 long key = ColliderPair.KeyOf(t, o);
                 if (now.ContainsKey(key)) continue;
+                // Two bodies that have not moved since the last step overlap as they did then: in a room at rest that
+                // is every slot and the part plugged into it.
+                if (!changed && !t.Body.MovedThisStep && !o.Body!.MovedThisStep)
+                {
+                    if (triggerPairs.TryGetValue(key, out var kept)) now[key] = kept;
+                    continue;
+                }
                 var tb = t.Body.Body;
                 var ob = o.Body!.Body;
                 if (NarrowPhase.Overlap(t.Shape, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
                     now[key] = triggerPairs.TryGetValue(key, out var known) ? known : new ColliderPair(t, o);
             }
         }
-        return now;
     }
 
     private static bool Moves(Collider c) => c.Body is { Rigidbody: not null } or { Controller: not null };
 
     /// <summary>Every touching pair of solid colliders, from the simulation's contacts (kept while bodies sleep).</summary>
-    private Dictionary<long, ColliderPair> FindContactPairs()
+    private void FindContactPairs()
     {
-        var now = new Dictionary<long, ColliderPair>();
-        var approachesNow = new Dictionary<long, (Vector3 V1, Vector3 V2, int Unseen)>();
+        var now = contactsNow;
+        now.Clear();
+        approachesNow.Clear();
         var contacts = world.Simulation.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -133,6 +168,10 @@ internal sealed class PhysicsEvents
                 continue;
             }
             var pair = new ColliderPair(c1, c2);
+            now[key] = pair;
+            // A pair nobody listens to needs no points: among a pile of loose parts that is nearly every pair.
+            if (!HasReceivers(pair.A, pair.BodyObjectA, PhysicsMessage.CollisionEnter) &&
+                !HasReceivers(pair.B, pair.BodyObjectB, PhysicsMessage.CollisionEnter)) continue;
             // The solver's normal points from the first body toward the second.
             var points1 = new List<ContactPoint>(4);
             var points2 = new List<ContactPoint>(4);
@@ -145,7 +184,6 @@ internal sealed class PhysicsEvents
             var for1 = new Collision(c2, v2 - v1, points1.ToArray());
             var for2 = new Collision(c1, v1 - v2, points2.ToArray());
             (pair.CollisionForA, pair.CollisionForB) = pair.A == c1 ? (for1, for2) : (for2, for1);
-            now[key] = pair;
 
             void AddPoint(ref ContactData.Contact contact, uint used)
             {
@@ -159,8 +197,8 @@ internal sealed class PhysicsEvents
         foreach (var (key, seen) in approaches)
             if (seen.Unseen < GraceSteps && !approachesNow.ContainsKey(key) && !contactPairs.ContainsKey(key))
                 approachesNow[key] = seen with { Unseen = seen.Unseen + 1 };
-        approaches = approachesNow;
-        var lapsedNow = new Dictionary<long, int>();
+        (approaches, approachesNow) = (approachesNow, approaches);
+        lapsedNow.Clear();
         foreach (var (key, pair) in contactPairs)
         {
             if (now.ContainsKey(key) || pair.A.IsDestroyed || pair.B.IsDestroyed) continue;
@@ -169,8 +207,7 @@ internal sealed class PhysicsEvents
             now[key] = pair;
             lapsedNow[key] = unseen;
         }
-        lapsed = lapsedNow;
-        return now;
+        (lapsed, lapsedNow) = (lapsedNow, lapsed);
     }
 
     /// <summary>The slot's live bit when the last solve used that point and pushed the bodies apart through it.</summary>
@@ -180,17 +217,20 @@ internal sealed class PhysicsEvents
         return (usage & (live << 4)) != 0 && contact.Impulse > 0f ? live : 0u;
     }
 
-    private static void SendBoth(ColliderPair p, Action<Behaviour, Collider> call, string what)
+    private static void SendBoth(ColliderPair p, PhysicsMessage message, Action<Behaviour, Collider> call, string what)
     {
-        Send(p.A, p.BodyObjectA, b => call(b, p.B), what);
-        Send(p.B, p.BodyObjectB, b => call(b, p.A), what);
+        if (HasReceivers(p.A, p.BodyObjectA, message)) Send(p.A, p.BodyObjectA, message, b => call(b, p.B), what);
+        if (HasReceivers(p.B, p.BodyObjectB, message)) Send(p.B, p.BodyObjectB, message, b => call(b, p.A), what);
     }
 
+    private static bool HasReceivers(Collider self, GameObject? bodyObject, PhysicsMessage message) =>
+        PhysicsReceivers.Any(self.GameObject, message) || (bodyObject != null && PhysicsReceivers.Any(bodyObject, message));
+
     /// <summary>Calls the behaviours on the collider's object, and on its rigid body's object when that is another.</summary>
-    private static void Send(Collider self, GameObject? bodyObject, Action<Behaviour> call, string what)
+    private static void Send(Collider self, GameObject? bodyObject, PhysicsMessage message, Action<Behaviour> call, string what)
     {
-        foreach (var b in ReceiversOn(self.GameObject)) Lifecycle.Call(b, () => call(b), what);
+        foreach (var b in PhysicsReceivers.On(self.GameObject, message)) Lifecycle.Call(b, call, what);
         if (bodyObject != null && bodyObject != self.GameObject)
-            foreach (var b in ReceiversOn(bodyObject)) Lifecycle.Call(b, () => call(b), what);
+            foreach (var b in PhysicsReceivers.On(bodyObject, message)) Lifecycle.Call(b, call, what);
     }
 }

@@ -79,7 +79,7 @@ internal sealed class PhysicsJoints
             if (j.CurrentForce.Length() <= j.BreakForce && j.CurrentTorque.Length() <= j.BreakTorque) continue;
             joints.Remove(j);
             TearDown(j);
-            foreach (var b in PhysicsEvents.ReceiversOn(j.GameObject))
+            foreach (var b in PhysicsReceivers.On(j.GameObject, PhysicsMessage.JointBreak))
                 Lifecycle.Call(b, () => b.RunJointBreak(j.BreakForce), "OnJointBreak");
             EngineObject.Destroy(j);
         }

@@ -17,6 +17,10 @@ public sealed class PhysicsWorld : IDisposable
     // further in one step than it is thick, and lands inside the desk or on the far side of its top.
     internal const int StepsPerFixedStep = 2;
 
+    // The deterministic solver solves groups of touching bodies on several threads, each group in the same order every
+    // time, so a replay plays the same. The pair filter then runs on those threads too: it only reads.
+    internal const bool MultiThreaded = true;
+
     private readonly List<Collider> colliders = new();
     // Rigid bodies and controllers, parents before children; static bodies apart, as they are many and rarely move.
     private readonly List<PhysicsBody> movers = new();
@@ -64,6 +68,15 @@ public sealed class PhysicsWorld : IDisposable
 
     internal DynamicTree Tree => Simulation.DynamicTree;
 
+    /// <summary>The smallest width of any solid body built so far, in simulation units.</summary>
+    internal float ThinnestBody { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>How many steps have ended; counts up after each step's events.</summary>
+    internal int StepCount { get; private set; }
+
+    /// <summary>The step in which a body last moved; when it is not this one, the world has been still since the last.</summary>
+    internal int LastMoveStep { get; set; } = -1;
+
     /// <summary>Every enabled collider, in creation order.</summary>
     internal IReadOnlyList<Collider> Colliders => colliders;
 
@@ -76,19 +89,25 @@ public sealed class PhysicsWorld : IDisposable
             UpdateGravity();
             SyncTransforms();
             joints.Build();
-            foreach (var b in movers) b.VelocityBeforeStep = PhysicsMath.FromSim(b.Body.Velocity);
+            foreach (var b in movers)
+            {
+                b.VelocityBeforeStep = PhysicsMath.FromSim(b.Body.Velocity);
+                if (b.Body.IsActive) b.MarkMoved();
+            }
             float stepDt = dt / StepsPerFixedStep;
             for (int i = 0; i < StepsPerFixedStep; i++)
             {
                 // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
                 foreach (var b in movers) b.Rigidbody?.BeforeStep(stepDt);
                 joints.BeforeStep(stepDt);
+                SweepWhereNeeded(stepDt);
                 cornerContacts.Add(stepDt);
-                Simulation.Step(stepDt, multiThread: false);
+                Simulation.Step(stepDt, MultiThreaded);
             }
             TransformSync.Pull(movers);
             joints.CheckBreaks(stepDt / Simulation.SubstepCount);
             events.Dispatch();
+            StepCount++;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
         {
@@ -193,8 +212,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         var body = AddBody(new PhysicsBody(this, Simulation.CreateRigidBody(), rb.Transform, rb, null));
-        // Thin parts falling onto a desk would pass through its top within one step.
-        body.Body.EnableCcd = true;
         rb.Body = body;
         body.PlaceAtOwner();
         rb.Configure();
@@ -258,6 +275,22 @@ public sealed class PhysicsWorld : IDisposable
         Simulation.Gravity = gravity;
         foreach (var b in movers)
             if (b.IsDynamic) b.Body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Swept contacts for the bodies that could pass through something within the coming simulation step: those that
+    /// move or turn further than half their own thickness. The sweep is the dearest part of a step, and the corner
+    /// contacts already catch slower parts as they come near.
+    /// </summary>
+    private void SweepWhereNeeded(float dt)
+    {
+        foreach (var b in movers)
+        {
+            if (!b.IsDynamic) continue;
+            var body = b.Body;
+            bool fast = body.IsActive && (body.Velocity.Length() + body.AngularVelocity.Length() * b.Extent) * dt > b.Thickness / 2;
+            if (body.EnableCcd != fast) body.EnableCcd = fast;
+        }
     }
 
     private PhysicsBody AddBody(PhysicsBody b)
@@ -343,6 +376,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var s in b.Body.Shapes) shapeOwners.Remove(s.ShapeId);
         cornerContacts.Forget(b.Body);
         b.RebuildShapes();
+        if (b.Thickness > 0f) ThinnestBody = MathF.Min(ThinnestBody, b.Thickness);
         foreach (var c in b.Colliders) shapeOwners[c.Shape!.ShapeId] = c;
         events.CollidersChanged();
     }

@@ -31,11 +31,15 @@ internal static class TransformSync
         }
     }
 
-    /// <summary>Writes awake dynamic bodies back into their objects and lets every rigid body finish its step.</summary>
+    /// <summary>
+    /// Writes awake dynamic bodies back into their objects and lets every rigid body finish its step; a body woken in
+    /// the step counts as moved in it.
+    /// </summary>
     public static void Pull(List<PhysicsBody> movers)
     {
         foreach (var b in movers)
         {
+            if (b.Body.IsActive) b.MarkMoved();
             var rb = b.Rigidbody;
             if (rb == null) continue;
             if (rb.IsKinematic) rb.AfterKinematicStep();

@@ -106,6 +106,43 @@ public class TriggerTests
         Assert.All(zone.Lines, l => Assert.Equal("Stay:box", l));
     }
 
+    /// <summary>In a room where everything sleeps, a trigger that code moves still finds what it now covers or left.</summary>
+    [Theory]
+    [InlineData("static trigger")]
+    [InlineData("sleeping trigger body")]
+    public void ATriggerMovedByCodeOverASleepingBodyReportsEnterAndExit(string how)
+    {
+        PhysicsEventLog? zone = null;
+        Rigidbody? box = null, holder = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            box = Box("box", new Vector3(0, 0.5f, 0));
+            var trigger = Trigger("zone", new Vector3(3, 0.5f, 0), new Vector3(2, 1, 2));
+            zone = trigger.GameObject.AddComponent<PhysicsEventLog>();
+            if (how == "sleeping trigger body")
+            {
+                holder = Box("holder", new Vector3(5, 0.26f, 0), size: new Vector3(0.5f, 0.5f, 0.5f));
+                trigger.Transform.SetParent(holder.Transform, true);
+            }
+        });
+        Assert.True(host.StepUntil(() => box!.IsSleeping() && (holder == null || holder.IsSleeping()), 600));
+        Assert.DoesNotContain(zone!.Lines, l => l.EndsWith(":box"));
+        var moved = holder?.Transform ?? zone.Transform;
+        var away = moved.Position;
+
+        // The holder then stands clear of the box, its trigger over it.
+        moved.Position = away - new Vector3(3, 0, 0);
+        host.Step(3);
+        Assert.Equal(1, zone.Count("Enter:box"));
+        Assert.Contains("Stay:box", zone.Lines);
+
+        moved.Position = away;
+        host.Step(3);
+        Assert.Equal(1, zone.Count("Exit:box"));
+        Assert.Equal("Exit:box", zone.Lines.Last(l => l.EndsWith(":box")));
+    }
+
     [Fact]
     public void StaticCollidersDoNotReportToStaticTriggers_AndIgnoredLayersDoNot()
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using RigRoom.Engine;
+
+/// <summary>
+/// Two thousand loose boxes let go of above a floor, falling and landing on it and on each other: the game's physics
+/// beside a bare Jitter2 world stepping the same bodies. One operation is one second of fixed steps from the drop.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 6)]
+public class LooseBoxesBenchmark
+{
+    private const int Steps = 50;
+    private const float FixedStep = 0.02f;
+    private static readonly Vector3 FloorCentre = new(0, -0.5f, 0);
+    private static readonly Vector3 FloorSize = new(40, 1, 40);
+    private static readonly Vector3 BoxSize = new(0.2f, 0.1f, 0.15f);
+
+    private BareWorld? bare;
+    private HeadlessHost? host;
+
+    [IterationSetup(Target = nameof(Bare))]
+    public void SetUpBare()
+    {
+        bare = new BareWorld();
+        bare.AddStatic(FloorCentre, FloorSize);
+        foreach (var (position, rotation) in Boxes()) bare.AddBody(position, rotation, 1f, (Vector3.Zero, BoxSize));
+    }
+
+    [IterationSetup(Target = nameof(Game))]
+    public void SetUpGame()
+    {
+        host = new HeadlessHost(() =>
+        {
+            var floor = new GameObject("floor");
+            floor.Transform.Position = FloorCentre;
+            floor.AddComponent<BoxCollider>().Size = FloorSize;
+            foreach (var (position, rotation) in Boxes())
+            {
+                var box = new GameObject("box");
+                box.Transform.SetPositionAndRotation(position, rotation);
+                box.AddComponent<BoxCollider>().Size = BoxSize;
+                box.AddComponent<Rigidbody>().Mass = 1f;
+            }
+        }, frameTime: FixedStep);
+    }
+
+    [IterationCleanup]
+    public void CleanUp()
+    {
+        bare?.Dispose();
+        host?.Dispose();
+        bare = null;
+        host = null;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Bare()
+    {
+        for (int i = 0; i < Steps; i++) bare!.Step(FixedStep);
+    }
+
+    /// <summary>The game's physics: its world's fixed step, as the frame loop calls it.</summary>
+    [Benchmark]
+    public void Game()
+    {
+        var physics = host!.Scene.Physics;
+        for (int i = 0; i < Steps; i++) physics.Step(FixedStep);
+    }
+
+    /// <summary>Twenty by twenty columns of five, a little apart and turned, so they tumble as they land.</summary>
+    private static IEnumerable<(Vector3 Position, Quaternion Rotation)> Boxes()
+    {
+        for (int layer = 0; layer < 5; layer++)
+        for (int x = 0; x < 20; x++)
+        for (int z = 0; z < 20; z++)
+            yield return (new Vector3((x - 9.5f) * 0.4f, 0.3f + layer * 0.4f, (z - 9.5f) * 0.4f),
+                Quaternion.CreateFromYawPitchRoll(0.3f * x, 0.2f * layer, 0.1f * z));
+    }
+}
