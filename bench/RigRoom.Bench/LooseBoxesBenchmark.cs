@@ -9,29 +9,24 @@ using RigRoom.Engine;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 6)]
-public class LooseBoxesBenchmark
+public class LooseBoxesBenchmark : AnchoredPhysicsBenchmark
 {
-    private const int Steps = 50;
-    private const float FixedStep = 0.02f;
     private static readonly Vector3 FloorCentre = new(0, -0.5f, 0);
     private static readonly Vector3 FloorSize = new(40, 1, 40);
     private static readonly Vector3 BoxSize = new(0.2f, 0.1f, 0.15f);
 
-    private BareWorld? bare;
-    private HeadlessHost? host;
-
     [IterationSetup(Target = nameof(Bare))]
     public void SetUpBare()
     {
-        bare = new BareWorld();
-        bare.AddStatic(FloorCentre, FloorSize);
-        foreach (var (position, rotation) in Boxes()) bare.AddBody(position, rotation, 1f, (Vector3.Zero, BoxSize));
+        BareSide = new BareWorld();
+        BareSide.AddStatic(FloorCentre, FloorSize);
+        foreach (var (position, rotation) in Boxes()) BareSide.AddBody(position, rotation, 1f, (Vector3.Zero, BoxSize));
     }
 
     [IterationSetup(Target = nameof(Game))]
     public void SetUpGame()
     {
-        host = new HeadlessHost(() =>
+        GameSide = new HeadlessHost(() =>
         {
             var floor = new GameObject("floor");
             floor.Transform.Position = FloorCentre;
@@ -44,29 +39,6 @@ public class LooseBoxesBenchmark
                 box.AddComponent<Rigidbody>().Mass = 1f;
             }
         }, frameTime: FixedStep);
-    }
-
-    [IterationCleanup]
-    public void CleanUp()
-    {
-        bare?.Dispose();
-        host?.Dispose();
-        bare = null;
-        host = null;
-    }
-
-    [Benchmark(Baseline = true)]
-    public void Bare()
-    {
-        for (int i = 0; i < Steps; i++) bare!.Step(FixedStep);
-    }
-
-    /// <summary>The game's physics: its world's fixed step, as the frame loop calls it.</summary>
-    [Benchmark]
-    public void Game()
-    {
-        var physics = host!.Scene.Physics;
-        for (int i = 0; i < Steps; i++) physics.Step(FixedStep);
     }
 
     /// <summary>Twenty by twenty columns of five, a little apart and turned, so they tumble as they land.</summary>

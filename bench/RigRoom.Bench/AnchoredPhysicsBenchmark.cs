@@ -1,0 +1,39 @@
+using BenchmarkDotNet.Attributes;
+using RigRoom.Engine;
+
+/// <summary>
+/// A physics benchmark with its anchor: the same bodies stepped by the game (its world's fixed step, as the frame
+/// loop calls it) and by a bare Jitter2 world, the baseline. One operation is a second of fixed steps; a subclass
+/// builds both sides before each iteration.
+/// </summary>
+public abstract class AnchoredPhysicsBenchmark
+{
+    protected const int Steps = 50;
+    protected const float FixedStep = 0.02f;
+
+    protected BareWorld? BareSide { get; set; }
+
+    protected HeadlessHost? GameSide { get; set; }
+
+    [IterationCleanup]
+    public void CleanUp()
+    {
+        BareSide?.Dispose();
+        GameSide?.Dispose();
+        BareSide = null;
+        GameSide = null;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Bare()
+    {
+        for (int i = 0; i < Steps; i++) BareSide!.Step(FixedStep);
+    }
+
+    [Benchmark]
+    public void Game()
+    {
+        var physics = GameSide!.Scene.Physics;
+        for (int i = 0; i < Steps; i++) physics.Step(FixedStep);
+    }
+}
