@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Pictures;
 
 namespace RigRoom.Desktop;
 
@@ -29,6 +30,8 @@ public static class Program
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
         if (options.Quality is { } quality) QualitySettings.Level = quality;
+
+        SharedPictures.PrepareInBackground();
 
         int start;
         if (options.Demo)

@@ -70,15 +70,22 @@ public sealed class Texture2D
         Version++;
     }
 
-    /// <summary>Every pixel at once, rows bottom to top; an array of the wrong length is refused.</summary>
-    public void SetPixels(Color[] colors)
+    /// <summary>
+    /// Every pixel at once, rows bottom to top, or top to bottom as pictures are laid out; an array of the wrong length
+    /// is refused.
+    /// </summary>
+    public void SetPixels(Color[] colors, bool topRowFirst = false)
     {
         if (colors.Length != Width * Height)
         {
             Log.Error($"Texture {Name}: {colors.Length} colours for {Width}x{Height} pixels, ignored.");
             return;
         }
-        for (int i = 0; i < colors.Length; i++) Write(i * 4, colors[i]);
+        for (int row = 0; row < Height; row++)
+        {
+            int from = (topRowFirst ? Height - 1 - row : row) * Width;
+            for (int x = 0; x < Width; x++) Write((row * Width + x) * 4, colors[from + x]);
+        }
         Version++;
     }
 

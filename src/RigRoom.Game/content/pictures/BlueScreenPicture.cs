@@ -6,7 +6,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// <summary>What a faulted computer shows until it is switched off: a sad face and a short message on blue.</summary>
 public static class BlueScreenPicture
 {
-    private static readonly Lazy<Sprite> Shared = new(Paint);
+    private static readonly Lazy<Sprite> Shared = new(() => new Sprite(PictureCache.Get("BlueScreen", () => Paint().Texture)));
 
     public static Sprite Sprite => Shared.Value;
 

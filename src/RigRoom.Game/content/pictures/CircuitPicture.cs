@@ -9,7 +9,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// </summary>
 public static class CircuitPicture
 {
-    private static readonly Lazy<Texture2D> Shared = new(() => Paint(256, 320, 11));
+    private static readonly Lazy<Texture2D> Shared = new(() => PictureCache.Get("Circuit", () => Paint(256, 320, 11)));
 
     /// <summary>The motherboard's face, drawn once.</summary>
     public static Texture2D Board => Shared.Value;

@@ -6,7 +6,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// <summary>The booted desktop's background: a deep blue-to-violet gradient with soft light and a faint dot grid.</summary>
 public static class DesktopWallpaper
 {
-    private static readonly Lazy<Sprite> Shared = new(Paint);
+    private static readonly Lazy<Sprite> Shared = new(() => new Sprite(PictureCache.Get("Desktop", () => Paint().Texture)));
 
     public static Sprite Sprite => Shared.Value;
 

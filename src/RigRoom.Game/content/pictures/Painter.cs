@@ -141,10 +141,7 @@ public sealed class Painter
     public Texture2D ToTexture(string name)
     {
         var texture = new Texture2D(Width, Height, name);
-        var rows = new Color[pixels.Length];
-        for (int y = 0; y < Height; y++)
-            Array.Copy(pixels, y * Width, rows, (Height - 1 - y) * Width, Width);
-        texture.SetPixels(rows);
+        texture.SetPixels(pixels, topRowFirst: true);
         return texture;
     }
 

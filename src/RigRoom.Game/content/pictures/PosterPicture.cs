@@ -5,7 +5,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// <summary>A landscape print for the room's wall: a dusk sky, a low sun and two ranges of hills in front of it.</summary>
 public static class PosterPicture
 {
-    private static readonly Lazy<Texture2D> Shared = new(() => Paint(384, 256));
+    private static readonly Lazy<Texture2D> Shared = new(() => PictureCache.Get("Poster", () => Paint(384, 256)));
 
     public static Texture2D Landscape => Shared.Value;
 

@@ -38,7 +38,10 @@ public static class ProgramIcons
     /// <summary>A shopping cart.</summary>
     public static Sprite Market => market.Value;
 
-    private static Sprite Draw(string name, Color tile, Action<Painter, Color> symbol)
+    private static Sprite Draw(string name, Color tile, Action<Painter, Color> symbol) =>
+        new(PictureCache.Get(name, () => Paint(name, tile, symbol)));
+
+    private static Texture2D Paint(string name, Color tile, Action<Painter, Color> symbol)
     {
         var p = new Painter(Size, Size);
         p.Fill(Color.Clear);
@@ -46,7 +49,7 @@ public static class ProgramIcons
         p.RoundedRect(4, 6, 120, 118, 26, Color.Lerp(tile, Color.Black, 0.35f));
         p.RoundedRect(4, 4, 120, 114, 26, tile);
         symbol(p, tile);
-        return p.ToSprite(name);
+        return p.ToTexture(name);
     }
 
     private static void InfoSymbol(Painter p, Color tile)

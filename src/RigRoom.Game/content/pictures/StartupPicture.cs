@@ -7,7 +7,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// <summary>The picture a computer shows while it waits for its drives: the game's chip logo over a spinner.</summary>
 public static class StartupPicture
 {
-    private static readonly Lazy<Sprite> Shared = new(Paint);
+    private static readonly Lazy<Sprite> Shared = new(() => new Sprite(PictureCache.Get("Startup", () => Paint().Texture)));
 
     /// <summary>One picture for every case; it never changes.</summary>
     public static Sprite Sprite => Shared.Value;

@@ -5,7 +5,7 @@ namespace RigRoom.Game.Content.Pictures;
 /// <summary>Wooden planks for floors and desk tops: boards of slightly different tones with wavy grain and dark seams.</summary>
 public static class WoodPicture
 {
-    private static readonly Lazy<Texture2D> Shared = new(() => Paint(256, 256, 4, new Color(0.55f, 0.38f, 0.24f), 5));
+    private static readonly Lazy<Texture2D> Shared = new(() => PictureCache.Get("Wood", () => Paint(256, 256, 4, new Color(0.55f, 0.38f, 0.24f), 5)));
 
     /// <summary>The shared planks, repeating.</summary>
     public static Texture2D Planks => Shared.Value;

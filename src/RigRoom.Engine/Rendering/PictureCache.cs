@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+
+namespace RigRoom.Engine;
+
+/// <summary>
+/// Pictures painted in code, kept in the data folder's "cache" so a start reads them instead of painting them again.
+/// A kept picture is used only while it was made by the same build of the code that paints it; any other build paints
+/// it anew. A missing, damaged or unreadable file is painted again, so the cache can always be deleted.
+/// </summary>
+public static class PictureCache
+{
+    private const uint Magic = 0x31435052; // "RPC1"
+    private const int HeaderSize = 4 + 16 + 4 * 4;
+
+    /// <summary>The folder the pictures are kept in.</summary>
+    public static string Folder => Path.Combine(Application.PersistentDataPath, "cache", "pictures");
+
+    /// <summary>The picture kept under <paramref name="key"/>, or the one <paramref name="paint"/> makes, then kept.</summary>
+    public static Texture2D Get(string key, Func<Texture2D> paint)
+    {
+        // The painting code's own build, so a changed picture is never read from an older build's file.
+        var build = paint.Method.Module.ModuleVersionId;
+        string path = Path.Combine(Folder, FileName(key));
+        if (TryRead(path, key, build) is { } kept) return kept;
+        var texture = paint();
+        Write(path, build, texture);
+        return texture;
+    }
+
+    private static string FileName(string key) =>
+        new string(key.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-').ToArray()) + ".rgba";
+
+    private static Texture2D? TryRead(string path, string key, Guid build)
+    {
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Kept picture {path} could not be read ({e.Message}); painting it again.");
+            return null;
+        }
+        if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
+        if (new Guid(data.AsSpan(4, 16)) != build) return null;
+        int width = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(20));
+        int height = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(24));
+        int filter = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(28));
+        int wrap = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(32));
+        if (width is < 1 or > Texture2D.MaxSize || height is < 1 or > Texture2D.MaxSize
+            || data.Length != HeaderSize + (long)width * height * 4
+            || !Enum.IsDefined((FilterMode)filter) || !Enum.IsDefined((TextureWrapMode)wrap))
+        {
+            Log.Warning($"Kept picture {path} is damaged; painting it again.");
+            return null;
+        }
+        var texture = new Texture2D(width, height, key) { FilterMode = (FilterMode)filter, WrapMode = (TextureWrapMode)wrap };
+        data.AsSpan(HeaderSize).CopyTo(texture.Pixels);
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>Written beside and renamed, so a reader never sees half a file.</summary>
+    private static void Write(string path, Guid build, Texture2D texture)
+    {
+        var data = new byte[HeaderSize + texture.Pixels.Length];
+        BinaryPrimitives.WriteUInt32LittleEndian(data, Magic);
+        build.TryWriteBytes(data.AsSpan(4, 16));
+        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(20), texture.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(24), texture.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(28), (int)texture.FilterMode);
+        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(32), (int)texture.WrapMode);
+        texture.Pixels.CopyTo(data.AsSpan(HeaderSize));
+        string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, data);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Picture {path} could not be kept ({e.Message}); it is painted again next start.");
+            try { File.Delete(temporary); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}
