@@ -22,21 +22,28 @@ public sealed class FontLibrary : IDisposable
         .Concat([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x25CF, 0x2713])
         .ToArray();
 
-    private readonly FontFile?[] files = new FontFile?[3];
+    private readonly Lazy<FontFile?>[] files;
     private readonly Dictionary<(int Family, int Size), FontFace> faces = new();
     private readonly List<int> scratch = new();
     private int frame;
 
+    /// <summary>
+    /// Finds no font yet: the text faces are looked up in the background while the scene loads, and the CJK face
+    /// (a large file) only when the first character that needs it is drawn or measured.
+    /// </summary>
     public FontLibrary()
     {
-        files[Regular] = FontFile.Match("DejaVu Sans", "DejaVu", ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"])
-            ?? FontFile.Match("sans-serif", "", []);
-        files[Bold] = FontFile.Match("DejaVu Sans:bold", "DejaVu", ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf"])
-            ?? files[Regular];
-        files[Cjk] = FontFile.ForLanguage("zh-cn", ["NotoSansCJK-Regular.ttc", "wqy-zenhei.ttc", "DroidSansFallbackFull.ttf"])
-            ?? FontFile.ForLanguage("ja", []) ?? FontFile.ForLanguage("ko", []);
-        Log.Info($"Fonts: text {files[Regular]?.Path ?? "built-in"}, bold {files[Bold]?.Path ?? "built-in"}, " +
-                 $"CJK {files[Cjk]?.Path ?? "none"}.");
+        files = new Lazy<FontFile?>[3];
+        files[Regular] = new(() => Found("text",
+            FontFile.Match("DejaVu Sans", "DejaVu", ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"])
+            ?? FontFile.Match("sans-serif", "", [])));
+        files[Bold] = new(() => Found("bold",
+            FontFile.Match("DejaVu Sans:bold", "DejaVu", ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf"])
+            ?? files[Regular].Value));
+        files[Cjk] = new(() => Found("CJK",
+            FontFile.ForLanguage("zh-cn", ["NotoSansCJK-Regular.ttc", "wqy-zenhei.ttc", "DroidSansFallbackFull.ttf"])
+            ?? FontFile.ForLanguage("ja", []) ?? FontFile.ForLanguage("ko", [])));
+        Task.Run(() => (files[Regular].Value, files[Bold].Value));
     }
 
     /// <summary>Height of one line box at a size: text drawn at y spans y to y + size.</summary>
@@ -117,13 +124,19 @@ public sealed class FontLibrary : IDisposable
         cp is >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0x9FFF or >= 0xA960 and <= 0xA97F or >= 0xAC00 and <= 0xD7FF
             or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
 
-    private int FamilyOf(int cp, bool bold) => IsCjk(cp) && files[Cjk] != null ? Cjk : bold ? Bold : Regular;
+    private static FontFile? Found(string role, FontFile? file)
+    {
+        Log.Info($"Font for {role}: {file?.Path ?? (role == "CJK" ? "none" : "built-in")}.");
+        return file;
+    }
+
+    private int FamilyOf(int cp, bool bold) => IsCjk(cp) && files[Cjk].Value != null ? Cjk : bold ? Bold : Regular;
 
     private FontFace Face(int family, int size)
     {
         if (!faces.TryGetValue((family, size), out var face))
         {
-            face = new FontFace(files[family], size, family == Cjk ? [] : BaseCodepoints);
+            face = new FontFace(files[family].Value, size, family == Cjk ? [] : BaseCodepoints);
             faces[(family, size)] = face;
         }
         face.LastUsedFrame = frame;
@@ -135,11 +148,11 @@ public sealed class FontLibrary : IDisposable
     /// metrics and would otherwise look a size smaller.
     /// </summary>
     private float SizeFor(int family, float size) =>
-        family == Cjk && files[Cjk] is { } cjk && files[Regular] is { } main ? size * main.EmPerPixel / cjk.EmPerPixel : size;
+        family == Cjk && files[Cjk].Value is { } cjk && files[Regular].Value is { } main ? size * main.EmPerPixel / cjk.EmPerPixel : size;
 
     /// <summary>How far down a family's glyph box moves so its baseline meets the main font's.</summary>
     private float BaselineShift(int family, float size, float familySize) =>
-        family == Cjk && files[Cjk] is { } cjk && files[Regular] is { } main
+        family == Cjk && files[Cjk].Value is { } cjk && files[Regular].Value is { } main
             ? size * main.BaselineRatio - familySize * cjk.BaselineRatio
             : 0f;
 
