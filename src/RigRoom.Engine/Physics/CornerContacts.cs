@@ -121,15 +121,22 @@ internal sealed class CornerContacts
                 if (donePairs.Add((pair.First.ShapeId, pair.Second.ShapeId))) pairs.Add(pair);
         while (found.Count < pairs.Count) found.Add(new List<CornerPoints.Point>(CornerPoints.MaxPoints));
         Run(pairs.Count, findPair);
+        var simulation = world.Simulation;
         for (int i = 0; i < pairs.Count; i++)
         {
             var (first, second, _) = pairs[i];
             var points = found[i];
+            Arbiter? arbiter = null;
             for (int k = 0; k < points.Count; k++)
             {
+                // The first four points go to the pair marked on its first shape, the rest to the one marked on its second.
+                if (k % CornerPoints.PointsPerPair == 0)
+                {
+                    var (id1, id2) = k == 0 ? (first.ShapeId | Marker, second.ShapeId) : (first.ShapeId, second.ShapeId | Marker);
+                    simulation.GetOrCreateArbiter(id1, id2, first.RigidBody, second.RigidBody, out arbiter);
+                }
                 var p = points[k];
-                var (id1, id2) = k < CornerPoints.PointsPerPair ? (first.ShapeId | Marker, second.ShapeId) : (first.ShapeId, second.ShapeId | Marker);
-                world.Simulation.RegisterContact(id1, id2, first.RigidBody, second.RigidBody, p.OnFirst, p.OnSecond, p.Normal);
+                simulation.RegisterContact(arbiter!, p.OnFirst, p.OnSecond, p.Normal);
             }
         }
     }

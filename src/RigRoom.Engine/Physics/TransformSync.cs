@@ -13,6 +13,8 @@ internal static class TransformSync
     {
         foreach (var b in movers)
         {
+            // Untouched since physics last wrote or read it (a parent's move marks its children too).
+            if (!b.Owner.HasChanged && !AnyColliderChanged(b)) continue;
             if (b.Rigidbody is not { HasPendingMove: true } && b.OwnerMoved())
             {
                 b.PlaceAtOwner();
@@ -50,6 +52,13 @@ internal static class TransformSync
             }
             rb.AfterStep();
         }
+    }
+
+    private static bool AnyColliderChanged(PhysicsBody b)
+    {
+        foreach (var c in b.Colliders)
+            if (c.Transform.HasChanged) return true;
+        return false;
     }
 
     private static bool ShapesMoved(PhysicsBody b)
