@@ -14,6 +14,9 @@ namespace RigRoom.Game;
 /// </summary>
 public class Case : Behaviour
 {
+    /// <summary>The tag of every case; the hand, the dustbin and the save look for it.</summary>
+    public const string CaseTag = "Case";
+
     public Slot? board;
 
     public Slot? supply;

@@ -10,6 +10,9 @@ namespace RigRoom.Game;
 /// </summary>
 public class Monitor : Hardware
 {
+    /// <summary>The tag of every monitor; the hand, the dustbin and the save look for it.</summary>
+    public const string MonitorTag = "Monitor";
+
     /// <summary>The screen surface; the canvas sits here as a child.</summary>
     public Transform? parent;
 

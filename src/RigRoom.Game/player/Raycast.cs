@@ -285,14 +285,14 @@ public class Raycast : Behaviour
     {
         if (selectedMonitor == null)
         {
-            var monitor = Tagged(struck, bodyObject, "Monitor")?.GetComponent<Monitor>();
+            var monitor = Tagged(struck, bodyObject, Monitor.MonitorTag)?.GetComponent<Monitor>();
             if (monitor == null) return;
             Toast(Localization.GetText("Select Case"));
             selectedMonitor = monitor;
             if (image_setting != null) image_setting.Sprite = sprite_select_case;
             return;
         }
-        var pc = Tagged(struck, bodyObject, "Case")?.GetComponent<Case>();
+        var pc = Tagged(struck, bodyObject, Case.CaseTag)?.GetComponent<Case>();
         if (pc == null) return;
         pc.ConnectMonitor(selectedMonitor);
         Toast("<color=lime>" + Localization.GetText("Setting Completed") + "</color>");

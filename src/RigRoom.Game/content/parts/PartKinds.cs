@@ -5,7 +5,7 @@ public static class PartKinds
 {
     private static readonly Dictionary<string, PartKind> Kinds = new(StringComparer.Ordinal)
     {
-        ["Case"] = PartKind.Of<Item, Case>(),
+        [Case.CaseTag] = PartKind.Of<Item, Case>(),
         ["Motherboard"] = PartKind.Of<Motherboard>(),
         ["CPU"] = PartKind.Of<Hardware>(),
         ["RAM"] = PartKind.Of<Hardware>(),
@@ -13,7 +13,7 @@ public static class PartKinds
         ["PSU"] = PartKind.Of<Hardware>(),
         ["Cooler"] = PartKind.Of<Hardware>(),
         ["GPU"] = PartKind.Of<Hardware>(),
-        ["Monitor"] = PartKind.Of<Monitor>(),
+        [Monitor.MonitorTag] = PartKind.Of<Monitor>(),
     };
 
     public static PartKind? Find(string kind) => Kinds.GetValueOrDefault(kind);

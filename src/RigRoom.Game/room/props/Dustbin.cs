@@ -12,9 +12,6 @@ namespace RigRoom.Game.Room.Props;
 /// </summary>
 public class Dustbin : Behaviour
 {
-    public const string CaseTag = "Case";
-    public const string MonitorTag = "Monitor";
-
     /// <summary>Seconds before a player in the bin is lifted out.</summary>
     public const float RescueSeconds = 5f;
 
@@ -62,8 +59,8 @@ public class Dustbin : Behaviour
         foreach (var thing in rubbish)
         {
             if (thing.IsDestroyed || thing.IsDestroying) continue;
-            if (thing.CompareTag(CaseTag) && thing.GetComponent<Case>() is { monitor: { } shown }) shown.TryRemoveOld();
-            if (thing.CompareTag(MonitorTag)) thing.GetComponent<Monitor>()?.TryRemoveOld();
+            if (thing.CompareTag(Case.CaseTag) && thing.GetComponent<Case>() is { monitor: { } shown }) shown.TryRemoveOld();
+            if (thing.CompareTag(Monitor.MonitorTag)) thing.GetComponent<Monitor>()?.TryRemoveOld();
             Destroy(thing);
         }
         rubbish.Clear();
