@@ -18,8 +18,9 @@ public sealed class ProgramOptions
           --demo              start in the renderer's demo room instead of the game's scenes
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)
-          --data-dir DIR      write the log (rigroom.log, and the run before as rigroom.previous.log) in DIR
-                              instead of the data folder: $RIGROOM_DATA_DIR, else ~/.local/share/rigroom
+          --data-dir DIR      keep the log (rigroom.log, the run before as rigroom.previous.log) in DIR and the
+                              settings in DIR/config, instead of the data folder ($RIGROOM_DATA_DIR, else
+                              ~/.local/share/rigroom) and ~/.config/rigroom
           --screenshot PATH   write a PNG of one frame to PATH (a .png name), then quit
           --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
