@@ -18,7 +18,7 @@ internal sealed record RenderQuality(
 {
     public static readonly RenderQuality High = new(ShadowFilter.Soft, true, true, 1f, true, 8);
 
-    public static readonly RenderQuality Medium = new(ShadowFilter.Sharp, true, true, 1f, true, 4);
+    public static readonly RenderQuality Medium = new(ShadowFilter.Sharp, true, false, 1f, true, 4);
 
     public static readonly RenderQuality Low = new(ShadowFilter.Off, false, false, 0.75f, false, 0);
 
