@@ -3,7 +3,8 @@ using RigRoom.Engine;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// What each graphics quality level spends: the renderer's side of <see cref="GraphicsQuality"/>. The resolution
+/// What each graphics quality level spends: the renderer's side of <see cref="GraphicsQuality"/>. Point lights give
+/// highlights only where asked (in a room they change few pixels for a tenth of the frame in software). The resolution
 /// scale sizes the 3D view's picture against the window (the interface is always drawn at full size); trilinear
 /// textures blend between mipmap levels rather than taking the nearest; screens in the room are filtered with that
 /// much anisotropy (0: none) so that one seen at a slant stays legible.
