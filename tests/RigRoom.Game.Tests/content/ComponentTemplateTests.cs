@@ -35,6 +35,25 @@ public class ComponentTemplateTests
         Assert.Empty(scope.Errors);
     }
 
+    public static TheoryData<string> ShippedNames => new(ShippedParts.List.Select(p => p.Name));
+
+    [Theory]
+    [MemberData(nameof(ShippedNames))]
+    public void Every_template_carries_the_kind_numbers_and_slots_of_its_description(string name)
+    {
+        using var scope = new ContentScope();
+        var described = ShippedParts.Named(name);
+        var part = scope.Make(described.Path);
+
+        var item = part.GetComponent<Item>()!;
+        Assert.Equal((described.Kind, described.Match, described.Info), (part.Tag, item.match, item.info));
+        Assert.Equal(described.Mass, part.GetComponent<Rigidbody>()!.Mass);
+        if (item is Hardware hardware) Assert.Equal((described.Score, described.Capacity), (hardware.score, hardware.capacity));
+        var slots = part.GetComponentsInChildren<Slot>();
+        Assert.Equal(described.Slots.Select(s => (s.Name, s.Kind, s.Match, s.BreakForce)),
+            slots.Select(s => (s.Name, s.target, s.match, s.breakForce)));
+    }
+
     [Theory]
     [InlineData("Component/Memory", 8)]
     [InlineData("Component/Drive", 512)]
