@@ -1,6 +1,7 @@
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms;
+using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Content.Translations;
 
 namespace RigRoom.Game.Content;
@@ -15,6 +16,7 @@ public static class GameContent
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
+        PropContent.Register();
         SmallRoomScene.Register();
     }
 }

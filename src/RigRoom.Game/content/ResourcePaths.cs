@@ -27,4 +27,8 @@ public static class ResourcePaths
     public const string Cooler = Component + "Cooler";
     public const string GraphicsCard = Component + "GraphicsCard";
     public const string Monitor = Component + "Monitor";
+
+    // The props' effects, placed when one goes off or breaks.
+    public const string Explosion = "Props/Explosion";
+    public const string VaseShards = "Props/VaseShards";
 }

@@ -2,6 +2,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms;
+using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Content.Translations;
 
 namespace RigRoom.Game.Tests;
@@ -16,6 +17,7 @@ public sealed class ContentScope : IDisposable
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
+        PropContent.Register();
         SmallRoomScene.Register();
         Host = new HeadlessHost(dataFolder: dataFolder);
     }

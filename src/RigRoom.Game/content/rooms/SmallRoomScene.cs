@@ -3,6 +3,9 @@ using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.Content.Rooms.Props;
+using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Content.Rooms;
 
@@ -37,7 +40,6 @@ public static class SmallRoomScene
     private static readonly Material Ceiling = new(new Color(0.9f, 0.9f, 0.9f), "Ceiling") { Smoothness = 0.05f };
     private static readonly Material Skirting = new(new Color(0.92f, 0.92f, 0.9f), "Skirting") { Smoothness = 0.3f };
     private static readonly Material DeskFrame = new(new Color(0.12f, 0.12f, 0.13f), "Desk Frame") { Smoothness = 0.5f };
-    private static readonly Material LampGlow = LampMaterial();
 
     public static void Register()
     {
@@ -54,6 +56,8 @@ public static class SmallRoomScene
         BuildLights();
         BuildDesk();
         BuildComputer();
+        BuildAppliances();
+        BuildProps();
         var player = PlayerRig.Build(CameraPosition, CameraTarget);
         GameInterfaceBuilder.Build(player);
         return player.cam!;
@@ -82,16 +86,8 @@ public static class SmallRoomScene
 
     private static void BuildLights()
     {
-        var lamp = new GameObject("Ceiling Lamp");
-        lamp.Transform.Position = new Vector3(0, RoomHeight, -0.8f);
-        Shell(ModelKit.Cylinder(lamp.Transform, "Shade", DeskFrame, new Vector3(0, -0.03f, 0), 0.22f, 0.06f));
-        Shell(ModelKit.Cylinder(lamp.Transform, "Diffuser", LampGlow, new Vector3(0, -0.061f, 0), 0.2f, 0.002f));
-        var bulb = ModelKit.Node(lamp.Transform, "Light", new Vector3(0, -0.15f, 0)).AddComponent<Light>();
-        bulb.Type = LightType.Point;
-        // Warm against the cool daylight, so the wall above the desk glows a little.
-        bulb.Color = new Color(1f, 0.88f, 0.72f);
-        bulb.Intensity = 1.5f;
-        bulb.Range = 6f;
+        LampModel.Build(new Vector3(0, RoomHeight, -0.8f), new Vector3(-1.05f, 1.2f, -RoomHalf));
+        RenderSettings.Lightmaps = LampModel.LitLightmaps();
 
         // Soft daylight from high on the left, the one light that casts shadows: it falls into the case's open side
         // and lays each part's shadow on the desk beside it. It comes in as if through a window above, so the
@@ -101,6 +97,8 @@ public static class SmallRoomScene
         sun.Color = new Color(0.9f, 0.93f, 1f);
         sun.Intensity = 0.75f;
         sun.Shadows = true;
+        // Night falls with the lamp switched off.
+        sun.Baked = true;
         sun.Transform.LookAt(new Vector3(0.55f, -1f, -0.6f));
     }
 
@@ -145,6 +143,29 @@ public static class SmallRoomScene
         Place(ResourcePaths.PowerSupply, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
     }
 
+    /// <summary>The air conditioner above the desk with its thermostat to the right, and the screenshot key.</summary>
+    private static void BuildAppliances()
+    {
+        AirConditionerModel.Build(new Vector3(0.25f, 2.32f, -RoomHalf), new Vector3(1.05f, 1.25f, -RoomHalf),
+            new Vector2(RoomHalf * 2, RoomHalf * 2), RoomHeight);
+        var camera = new GameObject("Screenshots").AddComponent<Capture>();
+        camera.shutter = RoomSounds.Shutter;
+    }
+
+    /// <summary>
+    /// The props stand about the floor, clear of the desk: the bin by its right end, the crate with its hammer in the
+    /// far left corner, a bomb and the air lift along the left wall, the vase by the right wall.
+    /// </summary>
+    private static void BuildProps()
+    {
+        DustbinModel.Build(new Vector3(1.12f, 0, -1.62f), CameraPosition with { Y = 0f });
+        CrateModel.Build("Crate", new Vector3(-1.45f, 0, -1.55f), ModelKit.Turn(0, 12, 0));
+        CrateModel.BuildHammer("Hammer", new Vector3(-1.25f, 0, -1.0f), ModelKit.Turn(0, 35, 0));
+        BombModel.Build("Bomb", new Vector3(-1.7f, 0, -0.55f));
+        AirLiftModel.Build(new Vector3(-1.3f, 0, 0.55f));
+        VaseModel.Build("Vase", new Vector3(1.65f, 0, -0.75f));
+    }
+
     /// <summary>
     /// A part that belongs to the room as designed: a save finds it again by its name, so every name is its own.
     /// </summary>
@@ -187,12 +208,4 @@ public static class SmallRoomScene
         return piece;
     }
 
-    private static Material LampMaterial()
-    {
-        var glow = new Color(1f, 0.95f, 0.85f);
-        var material = new Material(glow, "Lamp Glow") { Unlit = true };
-        material.EnableKeyword(Material.EmissionKeyword);
-        material.SetColor(Material.EmissionColorName, glow);
-        return material;
-    }
 }

@@ -1,0 +1,35 @@
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content.Sounds;
+
+/// <summary>
+/// The sounds of the room's appliances and props: the air conditioner's rising and falling switch tones and its
+/// chime when the snow has settled, the lamp's switch, a blast, breaking china, the knock of wood and the shutter.
+/// </summary>
+public static class RoomSounds
+{
+    private static readonly Lazy<AudioClip> SharedUnitOn = new(() => Synth.Tone("Unit On", 880f, 0.18f, Waveform.Triangle, 0.35f, 0.005f, 0.08f));
+    private static readonly Lazy<AudioClip> SharedUnitOff = new(() => Synth.Tone("Unit Off", 520f, 0.22f, Waveform.Triangle, 0.35f, 0.005f, 0.12f));
+    private static readonly Lazy<AudioClip> SharedSnowChime = new(() => Synth.Tone("Snow Chime", 1568f, 0.9f, Waveform.Sine, 0.25f, 0.01f, 0.7f));
+    private static readonly Lazy<AudioClip> SharedSwitch = new(() => Synth.Click("Switch", 1800f, 0.035f, seed: 9));
+    private static readonly Lazy<AudioClip> SharedBlast = new(() => Synth.Explosion("Blast"));
+    private static readonly Lazy<AudioClip> SharedShatter = new(() => Synth.NoiseBurst("Shatter", 0.45f, 0.6f, 0.9f, seed: 31));
+    private static readonly Lazy<AudioClip> SharedKnock = new(() => Synth.NoiseBurst("Knock", 0.12f, 0.55f, 0.08f, seed: 41));
+    private static readonly Lazy<AudioClip> SharedShutter = new(() => Synth.Click("Shutter", 3200f, 0.05f, seed: 17));
+
+    public static AudioClip UnitOn => SharedUnitOn.Value;
+
+    public static AudioClip UnitOff => SharedUnitOff.Value;
+
+    public static AudioClip SnowChime => SharedSnowChime.Value;
+
+    public static AudioClip Switch => SharedSwitch.Value;
+
+    public static AudioClip Blast => SharedBlast.Value;
+
+    public static AudioClip Shatter => SharedShatter.Value;
+
+    public static AudioClip Knock => SharedKnock.Value;
+
+    public static AudioClip Shutter => SharedShutter.Value;
+}
