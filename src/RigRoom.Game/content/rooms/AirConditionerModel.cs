@@ -18,11 +18,11 @@ public static class AirConditionerModel
     /// <summary>The display's font size in canvas units (a millimetre each).</summary>
     private const float DigitSize = 24f;
 
-    private static readonly Material Shell = new(new Color(0.94f, 0.95f, 0.96f), "Unit Shell") { Smoothness = 0.45f };
-    private static readonly Material Face = new(new Color(0.98f, 0.98f, 0.99f), "Unit Face") { Smoothness = 0.6f };
+    private static readonly Material Shell = new(new Color(0.84f, 0.85f, 0.87f), "Unit Shell") { Smoothness = 0.45f };
+    private static readonly Material Face = new(new Color(0.88f, 0.89f, 0.9f), "Unit Face") { Smoothness = 0.6f };
     private static readonly Material Louvre = new(new Color(0.72f, 0.74f, 0.77f), "Unit Louvre") { Smoothness = 0.35f };
     private static readonly Material Lcd = new(new Color(0.06f, 0.09f, 0.12f), "Display Glass") { Smoothness = 0.9f };
-    private static readonly Material Snow = new(new Color(0.96f, 0.97f, 1f), "Snow") { Smoothness = 0.15f };
+    private static readonly Material Snow = new(new Color(0.9f, 0.93f, 0.98f), "Snow") { Smoothness = 0.25f };
     private static readonly Material Groove = new(new Color(0.2f, 0.21f, 0.24f), "Groove") { Smoothness = 0.3f };
     private static readonly Material ColdKey = new(new Color(0.2f, 0.5f, 0.95f), "Cold Key") { Smoothness = 0.5f };
     private static readonly Material WarmKey = new(new Color(0.95f, 0.45f, 0.2f), "Warm Key") { Smoothness = 0.5f };
@@ -48,7 +48,7 @@ public static class AirConditionerModel
         ModelKit.Box(t, "Louvre", Louvre, new Vector3(0, -body.Y / 2 + 0.02f, body.Z - 0.01f), new Vector3(body.X - 0.08f, 0.008f, 0.07f), ModelKit.Turn(25, 0, 0));
         ModelKit.Box(t, "Outlet", Groove, new Vector3(0, -body.Y / 2 + 0.028f, body.Z - 0.04f), new Vector3(body.X - 0.1f, 0.03f, 0.05f));
         ModelKit.Box(t, "Badge", Louvre, new Vector3(-0.33f, 0.07f, body.Z + 0.0085f), new Vector3(0.08f, 0.012f, 0.001f));
-        var light = ModelKit.Box(t, "Power Light", PartMaterials.PowerButton(), new Vector3(0.36f, -0.05f, body.Z + 0.009f), new Vector3(0.012f, 0.012f, 0.002f));
+        var light = ModelKit.Box(t, "Power Light", PartMaterials.PowerButton(), new Vector3(0.36f, -0.05f, body.Z + 0.009f), new Vector3(0.018f, 0.018f, 0.002f));
         unit.button = light.GetComponent<MeshRenderer>();
 
         var source = root.AddComponent<AudioSource>();
@@ -67,7 +67,7 @@ public static class AirConditionerModel
         unit.snow = SnowLayer(floor);
         // Hidden under the floor boards, and up to a few centimetres over them.
         unit.minHeight = -0.06f;
-        unit.maxHeight = 0.035f;
+        unit.maxHeight = 0.022f;
         unit.snow.Transform.Position = unit.snow.Transform.Position with { Y = unit.minHeight };
 
         BuildPanel(unit, panelAt);
@@ -94,7 +94,7 @@ public static class AirConditionerModel
         ModelKit.Box(knob.Transform, "Grip", Louvre, new Vector3(0, 0, 0.55f), new Vector3(0.9f, 0.2f, 0.1f));
         unit.sliderTransform = knob;
 
-        Button(t, "Power Button", new Vector3(0.026f, 0.012f, plate.Z), PartMaterials.AccentRed, unit.Switch);
+        Button(t, "Unit Power Button", new Vector3(0.026f, 0.012f, plate.Z), PartMaterials.AccentRed, unit.Switch);
         Button(t, "Warmer Button", new Vector3(0.026f, -0.026f, plate.Z), WarmKey, unit.Warmer);
         Button(t, "Colder Button", new Vector3(0.026f, -0.06f, plate.Z), ColdKey, unit.Colder);
 
@@ -108,7 +108,7 @@ public static class AirConditionerModel
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.ReferenceResolution = face.SizeDelta;
 
-        var digits = InterfaceParts.Label(face, "Target", "20°C", DigitSize, TextAnchor.MiddleCenter, new Color(0.55f, 0.85f, 1f));
+        var digits = InterfaceParts.Label(face, "Thermostat Target", "20°C", DigitSize, TextAnchor.MiddleCenter, new Color(0.55f, 0.85f, 1f));
         digits.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 58f), new Vector2(86f, 40f));
         var display = panel.AddComponent<TemperatureDisplay>();
         display.unit = unit;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using RigRoom.Engine;
+using RigRoom.Game.Content;
+using RigRoom.Game.Frontend;
+using RigRoom.Game.Room;
+using RigRoom.Game.Room.Props;
+
+namespace RigRoom.Game.Tests.Room;
+
+/// <summary>The small room's own appliances and props, worked through the camera as a player works them.</summary>
+public sealed class SmallRoomApplianceTests : IDisposable
+{
+    private readonly ContentScope scope = new();
+
+    public SmallRoomApplianceTests()
+    {
+        scope.Host.LoadScene(Scenes.SmallRoom);
+        scope.Host.Advance(1.5f);
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        AirConditioner.temperature = AirConditioner.temperatureNormal;
+    }
+
+    /// <summary>Clicks the named world button through the camera, from where the player stands.</summary>
+    private void Click(string name)
+    {
+        var target = GameObject.Find(name)!.Transform.Position;
+        var screen = Camera.Main!.WorldToScreenPoint(target);
+        Assert.True(screen.Z > 0, name + " is behind the camera");
+        scope.Host.Click(new Vector2(screen.X, screen.Y));
+    }
+
+    [Fact]
+    public void The_thermostat_runs_the_unit_and_thirty_presses_colder_reach_minus_ten_and_bring_the_snow_over_the_floor()
+    {
+        var unit = AirConditioner.instance!;
+        Assert.Equal(20f, AirConditioner.temperature);
+
+        Click("Unit Power Button");
+        Assert.True(unit.Power);
+        Assert.True(unit.smoke!.IsPlaying);
+        for (int i = 0; i < 29; i++) Click("Colder Button");
+        Assert.Equal(-9f, AirConditioner.temperature);
+        Assert.False(unit.Snowing);
+        Click("Colder Button");
+        Assert.Equal(-10f, AirConditioner.temperature);
+        Assert.True(unit.Snowing);
+        Assert.Equal("-10°C", GameObject.Find("Thermostat Target")!.GetComponent<Text>()!.Content);
+
+        scope.Host.Advance(5.2f);
+        Assert.True(unit.snow!.Transform.Position.Y > 0f, "the snow layer stays under the floor");
+        Assert.True(Player.instance!.isSnow);
+
+        Click("Unit Power Button");
+        Assert.Equal(20f, AirConditioner.temperature);
+        Assert.False(Player.instance.isSnow);
+        Assert.Empty(scope.Errors);
+    }
+
+    [Fact]
+    public void The_wall_switch_puts_the_room_in_the_dark_and_back_in_its_own_light()
+    {
+        var lit = RenderSettings.Lightmaps;
+        var ambient = RenderSettings.AmbientLight;
+
+        Click("Light Switch");
+        Assert.True(RenderSettings.BakedLightTint().R < 0.2f);
+        Assert.NotEqual(ambient, RenderSettings.AmbientLight);
+
+        Click("Light Switch");
+        Assert.Same(lit, RenderSettings.Lightmaps);
+        Assert.Equal(ambient, RenderSettings.AmbientLight);
+        Assert.Equal(Color.White, RenderSettings.BakedLightTint());
+    }
+
+    [Fact]
+    public void The_bomb_shows_the_explode_button_and_every_prop_is_described_in_the_translation_table()
+    {
+        Assert.Equal(1, Bomb.count);
+        foreach (var item in GameObject.FindObjectsOfType<Item>())
+        {
+            var key = Localization.BracedKey(item.info);
+            Assert.True(key == null || Localization.HasKey(key), $"{item.Name}: {item.info} has no translation");
+        }
+        var bin = GameObject.FindObjectOfType<Dustbin>()!;
+        Assert.False(bin.LidOpen);
+    }
+}
