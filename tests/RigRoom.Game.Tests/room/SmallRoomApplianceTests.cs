@@ -14,6 +14,9 @@ public sealed class SmallRoomApplianceTests : IDisposable
 
     public SmallRoomApplianceTests()
     {
+        // Other tests leave their own window size and scenes that never closed behind.
+        Input.ScreenSize = new Vector2(1280, 720);
+        Bomb.count = 0;
         scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1.5f);
     }
@@ -38,7 +41,6 @@ public sealed class SmallRoomApplianceTests : IDisposable
     {
         var unit = AirConditioner.instance!;
         Assert.Equal(20f, AirConditioner.temperature);
-
         Click("Unit Power Button");
         Assert.True(unit.Power);
         Assert.True(unit.smoke!.IsPlaying);

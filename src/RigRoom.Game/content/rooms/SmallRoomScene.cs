@@ -143,10 +143,10 @@ public static class SmallRoomScene
         Place(ResourcePaths.PowerSupply, "Power Supply", new Vector3(0.16f, y, -1.32f), ModelKit.Turn(0, 10, 0));
     }
 
-    /// <summary>The air conditioner above the desk with its thermostat to the right, and the screenshot key.</summary>
+    /// <summary>The air conditioner above the desk with its thermostat between the monitor and the case, and the screenshot key.</summary>
     private static void BuildAppliances()
     {
-        AirConditionerModel.Build(new Vector3(0.25f, 2.32f, -RoomHalf), new Vector3(1.05f, 1.25f, -RoomHalf),
+        AirConditionerModel.Build(new Vector3(0.25f, 2.32f, -RoomHalf), new Vector3(0.07f, 1.37f, -RoomHalf),
             new Vector2(RoomHalf * 2, RoomHalf * 2), RoomHeight);
         var camera = new GameObject("Screenshots").AddComponent<Capture>();
         camera.shutter = RoomSounds.Shutter;
