@@ -4,7 +4,7 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// One line of an input script. X and Y are window pixels from the top left; <see cref="Text"/> is the typed text or
-/// the screenshot path.
+/// the screenshot path; <see cref="Notches"/> the wheel's turn, positive away from the player.
 /// </summary>
 public sealed record ScriptCommand(int Line, ScriptOp Op, float X = 0f, float Y = 0f, float Seconds = 0f, int Frames = 0,
-    Key Key = Key.None, string Text = "");
+    Key Key = Key.None, string Text = "", float Notches = 0f);

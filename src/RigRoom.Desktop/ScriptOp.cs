@@ -13,6 +13,7 @@ public enum ScriptOp
     KeyUp,
     KeyTap,
     Type,
+    Scroll,
     Screenshot,
     Quit,
 }

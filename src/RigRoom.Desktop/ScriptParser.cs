@@ -21,13 +21,16 @@ namespace RigRoom.Desktop;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "wait, frames, move, press, release, click, key, type, screenshot, quit";
+    private const string Commands = "wait, frames, move, press, release, click, key, scroll, type, screenshot, quit";
 
     /// <summary>The longest wait one line may ask for, in seconds of game time: a script that waits longer is a mistake.</summary>
     public const float MaxWaitSeconds = 3600f;
 
     /// <summary>The most frames one line may ask for.</summary>
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>Wheel notches one scroll line may turn, either way.</summary>
+    public const float MaxScroll = 100f;
 
     public static ScriptParseResult Parse(string text)
     {
@@ -81,6 +84,11 @@ public static class ScriptParser
                 return null;
             case "key":
                 return ParseKey(line, args, text, out error);
+            case "scroll":
+                if (args.Length == 1 && TryNumber(args[0], out float notches) && MathF.Abs(notches) <= MaxScroll)
+                    return new ScriptCommand(line, ScriptOp.Scroll, Notches: notches);
+                error = $"scroll needs one number of wheel notches from -{MaxScroll} to {MaxScroll}, positive away from you: \"{text.Trim()}\"";
+                return null;
             case "type":
                 if (rest.Length > 0) return new ScriptCommand(line, ScriptOp.Type, Text: rest);
                 error = "type needs the text to type after it";

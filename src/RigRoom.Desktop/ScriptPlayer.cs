@@ -116,6 +116,9 @@ public sealed class ScriptPlayer
             case ScriptOp.Type:
                 Input.TypeText(c.Text);
                 break;
+            case ScriptOp.Scroll:
+                Input.Scroll(c.Notches);
+                break;
             case ScriptOp.Screenshot:
                 Screenshot(c);
                 break;
