@@ -14,6 +14,7 @@ public enum ScriptOp
     KeyTap,
     Type,
     Scroll,
+    Look,
     Screenshot,
     Quit,
 }

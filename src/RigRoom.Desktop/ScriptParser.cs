@@ -21,13 +21,16 @@ namespace RigRoom.Desktop;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "wait, frames, move, press, release, click, key, scroll, type, screenshot, quit";
+    private const string Commands = "wait, frames, move, press, release, click, key, scroll, look, type, screenshot, quit";
 
     /// <summary>The longest wait one line may ask for, in seconds of game time: a script that waits longer is a mistake.</summary>
     public const float MaxWaitSeconds = 3600f;
 
     /// <summary>The most frames one line may ask for.</summary>
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>Pixels one look line may move the mouse, along either axis.</summary>
+    public const float MaxLook = 10000f;
 
     /// <summary>Wheel notches one scroll line may turn, either way.</summary>
     public const float MaxScroll = 100f;
@@ -84,6 +87,12 @@ public static class ScriptParser
                 return null;
             case "key":
                 return ParseKey(line, args, text, out error);
+            case "look":
+                if (args.Length == 2 && TryNumber(args[0], out float dx) && TryNumber(args[1], out float dy)
+                    && MathF.Abs(dx) <= MaxLook && MathF.Abs(dy) <= MaxLook)
+                    return new ScriptCommand(line, ScriptOp.Look, dx, dy);
+                error = $"look needs DX and DY, pixels of mouse movement from -{MaxLook} to {MaxLook} (right and down): \"{text.Trim()}\"";
+                return null;
             case "scroll":
                 if (args.Length == 1 && TryNumber(args[0], out float notches) && MathF.Abs(notches) <= MaxScroll)
                     return new ScriptCommand(line, ScriptOp.Scroll, Notches: notches);

@@ -116,6 +116,10 @@ public sealed class ScriptPlayer
             case ScriptOp.Type:
                 Input.TypeText(c.Text);
                 break;
+            case ScriptOp.Look:
+                // As the mouse turns the view while looking is held or the pointer is locked; down is down.
+                Input.Look(new Vector2(c.X, -c.Y));
+                break;
             case ScriptOp.Scroll:
                 Input.Scroll(c.Notches);
                 break;

@@ -20,6 +20,7 @@ public class ScriptParserTests
         { "key escape UP", new ScriptCommand(1, ScriptOp.KeyUp, Key: Key.Escape) },
         { "key Alpha1 tap", new ScriptCommand(1, ScriptOp.KeyTap, Key: Key.Alpha1) },
         { "scroll -2.5", new ScriptCommand(1, ScriptOp.Scroll, Notches: -2.5f) },
+        { "look -12 3.5", new ScriptCommand(1, ScriptOp.Look, -12f, 3.5f) },
         { "type hello  world # not a comment", new ScriptCommand(1, ScriptOp.Type, Text: "hello  world # not a comment") },
         { "screenshot shots/my room.png", new ScriptCommand(1, ScriptOp.Screenshot, Text: "shots/my room.png") },
         { "quit", new ScriptCommand(1, ScriptOp.Quit) },
@@ -48,6 +49,7 @@ public class ScriptParserTests
     [InlineData("frames -3", "frames needs one whole number")]
     [InlineData("move 10", "move needs X and Y")]
     [InlineData("scroll", "scroll needs one number of wheel notches")]
+    [InlineData("look 5", "look needs DX and DY")]
     [InlineData("scroll 1e9", "scroll needs one number of wheel notches from -100 to 100")]
     [InlineData("click 10 20 30", "click needs X and Y")]
     [InlineData("press -1 5", "press needs X and Y")]
