@@ -79,9 +79,16 @@ public sealed class SmallRoomApplianceTests : IDisposable
     }
 
     [Fact]
-    public void The_bomb_shows_the_explode_button_and_every_prop_is_described_in_the_translation_table()
+    public void The_bomb_shows_the_explode_button_until_it_goes_off_and_every_prop_is_described_in_the_translation_table()
     {
         Assert.Equal(1, Bomb.count);
+        var button = RigRoom.Game.Control.UI.instance!.explode_button!;
+        Assert.True(button.ActiveInHierarchy);
+        button.GetComponent<Button>()!.OnClick.Invoke();
+        scope.Host.Advance(0.1f);
+        Assert.Empty(GameObject.FindObjectsOfType<Bomb>());
+        Assert.False(button.ActiveSelf);
+
         foreach (var item in GameObject.FindObjectsOfType<Item>())
         {
             var key = Localization.BracedKey(item.info);

@@ -31,6 +31,9 @@ public class Bomb : Behaviour
         UI.instance?.explode_button?.SetActive(true);
     }
 
+    // A bomb of a scene wakes before the scene's interface may have: once everything exists, the button shows.
+    protected override void Start() => UI.instance?.explode_button?.SetActive(true);
+
     protected override void OnDisable()
     {
         count--;
