@@ -8,7 +8,7 @@ using RigRoom.Engine;
 /// beside a bare Jitter2 world stepping the same bodies. One operation is one second of fixed steps from the drop.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 6)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10)]
 public class LooseBoxesBenchmark : AnchoredPhysicsBenchmark
 {
     private static readonly Vector3 FloorCentre = new(0, -0.5f, 0);
