@@ -36,7 +36,7 @@ internal sealed class CornerContacts
     private const int ItemsWorthThreads = 32;
 
     private readonly PhysicsWorld world;
-    private readonly IReadOnlyList<PhysicsBody> movers;
+    private readonly List<PhysicsBody> movers;
     // Shapes of awake bodies that can move further than the slop in the step, with how fast their corners turn.
     private readonly List<(RigidBodyShape Shape, float Spin, float Travel)> moving = new();
     // For each moving shape, the pairs it could end the step deep in, and how far their points may come nearer.
@@ -52,7 +52,7 @@ internal sealed class CornerContacts
     private readonly Action<CornerPoints> returnWorker;
     private float stepDt;
 
-    public CornerContacts(PhysicsWorld world, IReadOnlyList<PhysicsBody> movers)
+    public CornerContacts(PhysicsWorld world, List<PhysicsBody> movers)
     {
         this.world = world;
         this.movers = movers;

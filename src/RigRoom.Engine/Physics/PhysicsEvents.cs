@@ -61,11 +61,7 @@ internal sealed class PhysicsEvents
         foreach (var (_, p) in enters) SendBoth(p, PhysicsMessage.TriggerEnter, (b, other) => b.RunTriggerEnter(other), "OnTriggerEnter");
         foreach (var (_, p) in stays) SendBoth(p, PhysicsMessage.TriggerStay, (b, other) => b.RunTriggerStay(other), "OnTriggerStay");
         foreach (var (_, p) in touches)
-        {
-            if (p.CollisionForA == null) continue;
-            Send(p.A, p.BodyObjectA, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForA!), "OnCollisionEnter");
-            Send(p.B, p.BodyObjectB, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForB!), "OnCollisionEnter");
-        }
+            if (p.CollisionForA != null) SendTouch(p);
     }
 
     /// <summary>The pairs of <paramref name="from"/> that <paramref name="other"/> lacks, in key order.</summary>
@@ -217,11 +213,22 @@ internal sealed class PhysicsEvents
         return (usage & (live << 4)) != 0 && contact.Impulse > 0f ? live : 0u;
     }
 
+    private static void SendTouch(ColliderPair p)
+    {
+        Send(p.A, p.BodyObjectA, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForA!), "OnCollisionEnter");
+        Send(p.B, p.BodyObjectB, PhysicsMessage.CollisionEnter, b => b.RunCollisionEnter(p.CollisionForB!), "OnCollisionEnter");
+    }
+
     private static void SendBoth(ColliderPair p, PhysicsMessage message, Action<Behaviour, Collider> call, string what)
     {
-        if (HasReceivers(p.A, p.BodyObjectA, message)) Send(p.A, p.BodyObjectA, message, b => call(b, p.B), what);
-        if (HasReceivers(p.B, p.BodyObjectB, message)) Send(p.B, p.BodyObjectB, message, b => call(b, p.A), what);
+        if (HasReceivers(p.A, p.BodyObjectA, message)) SendAbout(p.A, p.BodyObjectA, p.B, message, call, what);
+        if (HasReceivers(p.B, p.BodyObjectB, message)) SendAbout(p.B, p.BodyObjectB, p.A, message, call, what);
     }
+
+    /// <summary>Apart from <see cref="SendBoth"/>, so the closure is made only for a side someone listens on.</summary>
+    private static void SendAbout(Collider self, GameObject? bodyObject, Collider other, PhysicsMessage message,
+        Action<Behaviour, Collider> call, string what) =>
+        Send(self, bodyObject, message, b => call(b, other), what);
 
     private static bool HasReceivers(Collider self, GameObject? bodyObject, PhysicsMessage message) =>
         PhysicsReceivers.Any(self.GameObject, message) || (bodyObject != null && PhysicsReceivers.Any(bodyObject, message));

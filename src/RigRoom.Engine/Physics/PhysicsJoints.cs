@@ -12,6 +12,7 @@ internal sealed class PhysicsJoints
     private readonly PhysicsWorld world;
     private readonly List<Joint> joints = new();
     private readonly HashSet<(ulong, ulong)> joinedBodies = new();
+    private readonly List<Joint> checking = new();
 
     public PhysicsJoints(PhysicsWorld world) => this.world = world;
 
@@ -72,17 +73,24 @@ internal sealed class PhysicsJoints
     /// <summary>Breaks, and destroys, each joint that carried more than its limits in the last substep.</summary>
     public void CheckBreaks(float substepDt)
     {
-        foreach (var j in joints.ToArray())
+        // A copy: the callbacks of a break may add or remove joints.
+        checking.Clear();
+        checking.AddRange(joints);
+        foreach (var j in checking)
         {
             if (!j.IsBuilt) continue;
             j.Measure(substepDt);
-            if (j.CurrentForce.Length() <= j.BreakForce && j.CurrentTorque.Length() <= j.BreakTorque) continue;
-            joints.Remove(j);
-            TearDown(j);
-            foreach (var b in PhysicsReceivers.On(j.GameObject, PhysicsMessage.JointBreak))
-                Lifecycle.Call(b, () => b.RunJointBreak(j.BreakForce), "OnJointBreak");
-            EngineObject.Destroy(j);
+            if (j.CurrentForce.Length() > j.BreakForce || j.CurrentTorque.Length() > j.BreakTorque) Break(j);
         }
+    }
+
+    private void Break(Joint j)
+    {
+        joints.Remove(j);
+        TearDown(j);
+        foreach (var b in PhysicsReceivers.On(j.GameObject, PhysicsMessage.JointBreak))
+            Lifecycle.Call(b, () => b.RunJointBreak(j.BreakForce), "OnJointBreak");
+        EngineObject.Destroy(j);
     }
 
     private void TearDown(Joint j)
