@@ -22,12 +22,12 @@ public sealed class RendererWindowedTests : IDisposable
         catch (IOException) { }
     }
 
-    private PngImage Demo(string name, string steps)
+    private PngImage Demo(string name, string steps, params string[] options)
     {
         string script = Path.Combine(folder, name + ".txt");
         string shot = Path.Combine(folder, name + ".png");
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
-        var run = DesktopProgram.Run(display.Name, folder, "--demo", "--script", script);
+        var run = DesktopProgram.Run(display.Name, folder, [.. options, "--demo", "--script", script]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         return PngImage.Read(shot);
     }
@@ -84,5 +84,15 @@ public sealed class RendererWindowedTests : IDisposable
         Assert.True(under > 20, $"the floor under the desk brightened by only {under}");
         // Away from any shadow the two pictures agree.
         Assert.InRange(Brightness(plain, 0, 600, 200, 720) - Brightness(shadowed, 0, 600, 200, 720), -3, 3);
+    }
+
+    [WindowedFact]
+    public void TheQualityLevelReachesTheRenderer_LowDrawsNoShadowsAndHighDoes()
+    {
+        var low = Demo("low", "frames 60", "--quality", "low");
+        var high = Demo("high", "frames 60", "--quality", "high");
+
+        int under = Brightness(low, 560, 370, 800, 470) - Brightness(high, 560, 370, 800, 470);
+        Assert.True(under > 20, $"the floor under the desk is only {under} brighter without shadows");
     }
 }
