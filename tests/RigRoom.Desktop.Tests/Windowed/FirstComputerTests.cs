@@ -34,17 +34,17 @@ public sealed class FirstComputerTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoomAssembly.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        Keep();
+        KeptShots.Keep(folder);
         var missing = Shot("missing");
         var startup = Shot("startup");
         var desktop = Shot("desktop");
         var zoomed = Shot("zoomed");
         var back = Shot("back");
         var toast = new ScreenArea(340, 10, 600, 200);
-        Assert.True(Count(missing, toast, IsRed) > 200, "no red lines in the toast");
-        Assert.True(Count(missing, toast, IsOrange) > 50, "no orange line in the toast");
+        Assert.True(toast.Count(missing, IsRed) > 200, "no red lines in the toast");
+        Assert.True(toast.Count(missing, IsOrange) > 50, "no orange line in the toast");
         var screen = ScreenArea.Inside(run.MonitorArea);
-        Assert.True(Count(startup, screen, IsLogoBlue) > 200, "the start-up logo is not on the monitor");
+        Assert.True(screen.Count(startup, IsLogoBlue) > 200, "the start-up logo is not on the monitor");
         Assert.True(Changed(startup, desktop, screen) > screen.Pixels / 2, "the desktop did not replace the start-up picture");
         var whole = new ScreenArea(0, 0, missing.Width, missing.Height);
         Assert.True(Changed(desktop, zoomed, whole) > whole.Pixels / 2, "zooming in did not fill the window with the desktop");
@@ -53,15 +53,7 @@ public sealed class FirstComputerTests : IDisposable
 
     private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
 
-    private void Keep()
-    {
-        if (Environment.GetEnvironmentVariable("RIGROOM_SHOTS") is not { Length: > 0 } keep) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.GetFiles(folder, "*.png")) File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), true);
-    }
 
-    private static int Count(PngImage image, ScreenArea area, Func<int, bool> test) =>
-        area.Points().Count(p => test(image.Rgb(p.X, p.Y)));
 
     private static int Changed(PngImage a, PngImage b, ScreenArea area) =>
         area.Points().Count(p => Distance(a.Rgb(p.X, p.Y), b.Rgb(p.X, p.Y)) > 40);

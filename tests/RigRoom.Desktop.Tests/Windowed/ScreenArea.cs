@@ -9,6 +9,9 @@ public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
     public static ScreenArea Inside(RigRoom.Engine.Rect r) =>
         new((int)MathF.Ceiling(r.X) + 1, (int)MathF.Ceiling(r.Y) + 1, (int)r.Width - 3, (int)r.Height - 3);
 
+    /// <summary>How many of the area's pixels in <paramref name="image"/> pass <paramref name="test"/> (0xRRGGBB).</summary>
+    public int Count(PngImage image, Func<int, bool> test) => Points().Count(p => test(image.Rgb(p.X, p.Y)));
+
     public IEnumerable<(int X, int Y)> Points()
     {
         for (int y = Y; y < Y + Height; y++)

@@ -53,12 +53,12 @@ public sealed class SnowyRoomTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        Keep();
+        KeptShots.Keep(folder);
         var before = PngImage.Read(Path.Combine(folder, "before.png"));
         var snowy = PngImage.Read(Path.Combine(folder, "snowy.png"));
         var floor = new ScreenArea(0, 600, before.Width, 120);
-        Assert.True(Count(before, floor, IsSnow) < floor.Pixels / 10, "the floor is white before it snows");
-        Assert.True(Count(snowy, floor, IsSnow) > floor.Pixels * 3 / 5, "no snow lies on the floor");
+        Assert.True(floor.Count(before, IsSnow) < floor.Pixels / 10, "the floor is white before it snows");
+        Assert.True(floor.Count(snowy, IsSnow) > floor.Pixels * 3 / 5, "no snow lies on the floor");
         var pictures = Path.Combine(folder, "pictures");
         Assert.True(File.Exists(Path.Combine(pictures, "0.png")) && File.Exists(Path.Combine(pictures, "1.png")),
             "the C key did not keep two numbered pictures");
@@ -88,15 +88,7 @@ public sealed class SnowyRoomTests : IDisposable
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Keep()
-    {
-        if (Environment.GetEnvironmentVariable("RIGROOM_SHOTS") is not { Length: > 0 } keep) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.GetFiles(folder, "*.png")) File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), true);
-    }
 
-    private static int Count(PngImage image, ScreenArea area, Func<int, bool> test) =>
-        area.Points().Count(p => test(image.Rgb(p.X, p.Y)));
 
     // Snow is bright and nearly grey; the wooden floor is warm and darker.
     private static bool IsSnow(int rgb) =>
