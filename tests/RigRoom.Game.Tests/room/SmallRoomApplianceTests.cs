@@ -97,4 +97,31 @@ public sealed class SmallRoomApplianceTests : IDisposable
         var bin = GameObject.FindObjectOfType<Dustbin>()!;
         Assert.False(bin.LidOpen);
     }
+
+    [Fact]
+    public void Something_dropped_over_the_air_lift_floats_in_its_column_and_falls_once_taken_out()
+    {
+        var lift = GameObject.Find("Air Lift")!.Transform.Position;
+        var hammer = GameObject.Find("Hammer")!;
+        hammer.Transform.Position = lift + new Vector3(-0.15f, 0.4f, 0);
+        scope.Host.Advance(3f);
+        float low = float.MaxValue, high = float.MinValue;
+        int crossed = 0, cross = Layers.NameToLayer(AddForce.CrossLayerName);
+        for (int i = 0; i < 120; i++)
+        {
+            scope.Host.Step();
+            low = Math.Min(low, hammer.Transform.Position.Y);
+            high = Math.Max(high, hammer.Transform.Position.Y);
+            if (hammer.Layer == cross) crossed++;
+        }
+        // It bobs at the top of the column, slipping out and sinking back in, and is on "Cross" while inside.
+        Assert.InRange(low, 0.8f, 1.5f);
+        Assert.InRange(high, low, 1.6f);
+        Assert.True(crossed > 10, $"on the layer Cross for {crossed} of 120 frames");
+
+        hammer.Transform.Position = lift + new Vector3(1f, 1f, 0);
+        scope.Host.Advance(1.5f);
+        Assert.InRange(hammer.Transform.Position.Y, -0.01f, 0.1f);
+        Assert.Equal(Layers.Default, hammer.Layer);
+    }
 }
