@@ -58,13 +58,13 @@ public static class HudIcons
         symbol(p);
     });
 
-    private static Sprite Plain(string name, Action<Painter> paint)
+    private static Sprite Plain(string name, Action<Painter> paint) => new(PictureCache.Get(name, () =>
     {
         var p = new Painter(Size, Size);
         p.Fill(Color.Clear);
         paint(p);
-        return p.ToSprite(name);
-    }
+        return p.ToTexture(name);
+    }));
 
     private static void Padlock(Painter p, bool closed)
     {

@@ -16,5 +16,17 @@ public static class SharedPictures
         () => _ = ProgramIcons.Overclock,
         () => _ = ProgramIcons.Cmd,
         () => _ = ProgramIcons.ColorSetting,
-        () => _ = ProgramIcons.Market));
+        () => _ = ProgramIcons.Market,
+        () => _ = HudIcons.Lock,
+        () => _ = HudIcons.Unlock,
+        () => _ = HudIcons.Remove,
+        () => _ = HudIcons.Select,
+        () => _ = HudIcons.AutoOn,
+        () => _ = HudIcons.AutoOff,
+        () => _ = HudIcons.ZoomIn,
+        () => _ = HudIcons.ZoomOut,
+        () => _ = HudIcons.Pause,
+        () => _ = HudIcons.Disc,
+        () => _ = HudIcons.Ring,
+        () => _ = HudIcons.Crosshair));
 }
