@@ -29,6 +29,8 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
     private readonly List<ShadowCaster> casters = new();
     private readonly bool smoothingAllowed;
+    private readonly Comparison<DrawItem> nearestFirst;
+    private Vector3 sortEye;
     private RenderQuality? quality;
     private LitShader lit;
 
@@ -37,7 +39,14 @@ internal sealed class DesktopRenderer : IDisposable
     {
         smoothingAllowed = smoothEdges;
         post = new PostProcess(smoothEdges);
-        lit = Program(new LitFeatures(ShadowFilter.Soft, false, true));
+        nearestFirst = (a, b) =>
+        {
+            int byDistance = Vector3.DistanceSquared(a.Center, sortEye).CompareTo(Vector3.DistanceSquared(b.Center, sortEye));
+            return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+        };
+        // The program the first frame most likely wants, so that a shader fault shows in the log at once.
+        var likely = RenderQuality.For(QualitySettings.Level);
+        lit = Program(new LitFeatures(likely.Shadows, false, likely.PointSpecular));
         if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
         if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
@@ -92,13 +101,14 @@ internal sealed class DesktopRenderer : IDisposable
         lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
         if (lightSpace is { } light) lit.SetShadow(light, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
 
-        opaque.Sort((a, b) => Vector3.DistanceSquared(a.Center, eye).CompareTo(Vector3.DistanceSquared(b.Center, eye)));
+        sortEye = eye;
+        opaque.Sort(nearestFirst);
         foreach (var item in opaque) Draw(item);
         // Screens before glass, so a pane in front of a monitor still shows over its picture.
         canvases.DrawWorldQuads(finishing);
         if (transparent.Count > 0)
         {
-            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            transparent.Sort((a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Item.Order.CompareTo(b.Item.Order));
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             foreach (var (_, item) in transparent) Draw(item);
@@ -175,7 +185,8 @@ internal sealed class DesktopRenderer : IDisposable
             {
                 var part = parts[Math.Min(i, parts.Length - 1)];
                 if (part.VertexCount == 0) continue;
-                var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, radius);
+                var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, radius,
+                    opaque.Count + transparent.Count);
                 if (item.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), item));
                 else opaque.Add(item);
             }

@@ -3,5 +3,8 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace RigRoom.Desktop;
 
-/// <summary>One mesh part with one material, placed in the world, waiting for its pass.</summary>
-internal readonly record struct DrawItem(RlMesh Mesh, Matrix4x4 World, Engine.Material Material, Vector3 Center, float Radius);
+/// <summary>
+/// One mesh part with one material, placed in the world, waiting for its pass; <paramref name="Order"/> is its place
+/// in the scene, which keeps parts at the same distance in the same order every frame.
+/// </summary>
+internal readonly record struct DrawItem(RlMesh Mesh, Matrix4x4 World, Engine.Material Material, Vector3 Center, float Radius, int Order);
