@@ -45,8 +45,9 @@ public static class AirConditionerModel
         var slats = Enumerable.Range(0, 14).Select(i => (new Vector3(-0.36f + i * 0.055f, body.Y / 2 + 0.003f, body.Z / 2), new Vector3(0.01f, 0.003f, body.Z - 0.06f)));
         ModelKit.Piece(t, "Grille Slats", ModelKit.Boxes("Grille Slats", slats), Shell, Vector3.Zero, Vector3.One);
         // The louvre tips down and out, where the air leaves.
-        ModelKit.Box(t, "Louvre", Louvre, new Vector3(0, -body.Y / 2 + 0.02f, body.Z - 0.01f), new Vector3(body.X - 0.08f, 0.008f, 0.07f), ModelKit.Turn(25, 0, 0));
-        ModelKit.Box(t, "Outlet", Groove, new Vector3(0, -body.Y / 2 + 0.028f, body.Z - 0.04f), new Vector3(body.X - 0.1f, 0.03f, 0.05f));
+        ModelKit.Box(t, "Underside", Face, new Vector3(0, -body.Y / 2 - 0.001f, body.Z / 2 - 0.02f), new Vector3(body.X - 0.01f, 0.002f, body.Z - 0.06f));
+        ModelKit.Box(t, "Outlet", Groove, new Vector3(0, -body.Y / 2 + 0.006f, body.Z - 0.035f), new Vector3(body.X - 0.1f, 0.012f, 0.04f));
+        ModelKit.Box(t, "Louvre", Louvre, new Vector3(0, -body.Y / 2 - 0.004f, body.Z - 0.028f), new Vector3(body.X - 0.1f, 0.006f, 0.05f), ModelKit.Turn(20, 0, 0));
         ModelKit.Box(t, "Badge", Louvre, new Vector3(-0.33f, 0.07f, body.Z + 0.0085f), new Vector3(0.08f, 0.012f, 0.001f));
         var light = ModelKit.Box(t, "Power Light", PartMaterials.PowerButton(), new Vector3(0.36f, -0.05f, body.Z + 0.009f), new Vector3(0.018f, 0.018f, 0.002f));
         unit.button = light.GetComponent<MeshRenderer>();
