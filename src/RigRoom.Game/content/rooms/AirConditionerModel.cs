@@ -95,9 +95,21 @@ public static class AirConditionerModel
         ModelKit.Box(knob.Transform, "Grip", Louvre, new Vector3(0, 0, 0.55f), new Vector3(0.9f, 0.2f, 0.1f));
         unit.sliderTransform = knob;
 
+        var beep = panel.AddComponent<AudioSource>();
+        beep.PlayOnAwake = false;
+        beep.SpatialBlend = 1f;
+        beep.Volume = 0.5f;
         Button(t, "Unit Power Button", new Vector3(0.026f, 0.012f, plate.Z), PartMaterials.AccentRed, unit.Switch);
-        Button(t, "Warmer Button", new Vector3(0.026f, -0.026f, plate.Z), WarmKey, unit.Warmer);
-        Button(t, "Colder Button", new Vector3(0.026f, -0.06f, plate.Z), ColdKey, unit.Colder);
+        Button(t, "Warmer Button", new Vector3(0.026f, -0.026f, plate.Z), WarmKey, () =>
+        {
+            unit.Warmer();
+            beep.PlayOneShot(RoomSounds.KeyBeep);
+        });
+        Button(t, "Colder Button", new Vector3(0.026f, -0.06f, plate.Z), ColdKey, () =>
+        {
+            unit.Colder();
+            beep.PlayOneShot(RoomSounds.KeyBeep);
+        });
 
         // A drawn face over the plate: the target on the display, and a slider over the groove to drag.
         var face = InterfaceParts.Rect(null, "Thermostat Face");

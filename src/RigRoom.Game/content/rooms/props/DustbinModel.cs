@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.Content.Sounds;
 using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Content.Rooms.Props;
@@ -49,7 +50,14 @@ public static class DustbinModel
         lid.AddComponent<Rigidbody>().IsKinematic = true;
         ModelKit.Collider(lid, new Vector3(0, 0.008f, Radius), new Vector3(Radius * 2, 0.016f, Radius * 2));
         var hinge = lid.AddComponent<BinLid>();
-        lid.AddComponent<Receiver>().OnClick.AddListener(hinge.Toggle);
+        var clack = lid.AddComponent<AudioSource>();
+        clack.PlayOnAwake = false;
+        clack.SpatialBlend = 1f;
+        lid.AddComponent<Receiver>().OnClick.AddListener(() =>
+        {
+            hinge.Toggle();
+            clack.PlayOneShot(RoomSounds.Lid);
+        });
 
         var bin = go.AddComponent<Dustbin>();
         bin.cover = lid;
