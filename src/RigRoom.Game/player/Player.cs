@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Control.Save;
 
 namespace RigRoom.Game;
 
@@ -59,6 +60,39 @@ public class Player : Behaviour
     public float Pitch => clampY;
 
     public bool IsWalking => isWalking;
+
+    /// <summary>
+    /// Where the player stands and looks, as a save keeps it: the body's x, y and z, its turn about the vertical
+    /// (0 to 360) and the camera's pitch as a signed angle, separated by backquotes. A text that is not five numbers
+    /// is logged and the player stays where they are.
+    /// </summary>
+    public string PositionData
+    {
+        get
+        {
+            var p = Transform.Position;
+            float pitch = cam == null ? 0f : MathUtil.ToEuler(cam.Transform.LocalRotation).X;
+            if (pitch > 180f) pitch -= 360f;
+            return string.Join(SaveText.Separator,
+                SaveText.Float(p.X), SaveText.Float(p.Y), SaveText.Float(p.Z),
+                SaveText.Float(Transform.EulerAngles.Y), SaveText.Float(pitch));
+        }
+        set
+        {
+            string[] f = value.Split(SaveText.Separator);
+            var n = new float[5];
+            if (f.Length != n.Length || Enumerable.Range(0, n.Length).Any(i => !SaveText.TryFloat(f[i], out n[i])))
+            {
+                Log.Warning("The player's place \"" + value + "\" is not five numbers; the player stays where they are.");
+                return;
+            }
+            Transform.Position = new Vector3(n[0], n[1], n[2]);
+            Transform.Rotation = MathUtil.Euler(0f, n[3], 0f);
+            // The look keeps its pitch with the opposite sign of the camera's Euler angle.
+            clampY = -n[4];
+            if (cam != null) cam.Transform.LocalRotation = MathUtil.Euler(n[4], 0f, 0f);
+        }
+    }
 
     public bool Looking => rotating;
 

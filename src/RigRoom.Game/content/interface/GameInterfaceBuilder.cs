@@ -7,9 +7,10 @@ using RigRoom.Game.Frontend;
 namespace RigRoom.Game.Content.Interface;
 
 /// <summary>
-/// The interface a room starts with: a canvas over the window with the interface singleton, the toast line near the
-/// top, the hand's info text at the bottom and, with a player, the look area under everything, the joystick, the tool
-/// and zoom buttons, the hold-distance control, the crosshair, the first-time key hint and the pause screen.
+/// The interface a room starts with: a canvas over the window with the room controller (the interface singleton),
+/// the toast line near the top, the hand's info text at the bottom and, with a player, the look area under
+/// everything, the joystick, the tool and zoom buttons, the hold-distance control, the crosshair, the money and save
+/// controls, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
 {
@@ -24,7 +25,7 @@ public static class GameInterfaceBuilder
         "Wheel  hold nearer / farther\n" +
         "Esc  pause    F11  full screen";
 
-    public static UI Build(Player? player = null)
+    public static Main Build(Player? player = null)
     {
         var root = InterfaceParts.Rect(null, "Game Interface");
         var canvas = root.GameObject.AddComponent<Canvas>();
@@ -36,7 +37,7 @@ public static class GameInterfaceBuilder
         toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
         toast.CrossFadeAlpha(0f, 0f, true);
 
-        var ui = root.GameObject.AddComponent<UI>();
+        var ui = root.GameObject.AddComponent<Main>();
         ui.main = canvas;
         ui.text_info = toast;
         ui.source = root.GameObject.AddComponent<AudioSource>();
@@ -64,6 +65,7 @@ public static class GameInterfaceBuilder
         ui.crosshair = cross.GameObject;
 
         HudControls.Build(root, ui, player, hand);
+        RoomControls.Build(root, ui);
         BuildKeyHint(root);
         PauseScreen.Build(ui);
         return ui;
