@@ -10,15 +10,6 @@ internal sealed class ParticleRenderer : IDisposable
     private Raylib_cs.Texture2D dot;
     private readonly List<(float Distance, Particle Particle)> sorted = new();
 
-    public ParticleRenderer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        dot = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref dot);
-        Raylib.SetTextureFilter(dot, TextureFilter.Trilinear);
-    }
-
     /// <summary>Draws inside an active 3D mode, with depth testing on and depth writes off.</summary>
     public void Draw(IEnumerable<ParticleSystem> systems, Engine.Camera camera)
     {
@@ -34,7 +25,7 @@ internal sealed class ParticleRenderer : IDisposable
             foreach (var p in system.Particles) sorted.Add((Vector3.DistanceSquared(p.Position, eye), p));
             sorted.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(dot.Id);
+            Rlgl.SetTexture(Dot().Id);
             Rlgl.Begin(DrawMode.Quads);
             foreach (var (_, p) in sorted) Quad(p, right, up);
             Rlgl.End();
@@ -45,7 +36,23 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(dot);
+    public void Dispose()
+    {
+        if (dot.Id != 0) Raylib.UnloadTexture(dot);
+        dot = default;
+    }
+
+    /// <summary>The soft round picture of a particle, made when the first particle is drawn.</summary>
+    private Raylib_cs.Texture2D Dot()
+    {
+        if (dot.Id != 0) return dot;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref dot);
+        Raylib.SetTextureFilter(dot, TextureFilter.Trilinear);
+        return dot;
+    }
 
     private static void Quad(in Particle p, Vector3 right, Vector3 up)
     {
