@@ -124,4 +124,26 @@ public sealed class SmallRoomApplianceTests : IDisposable
         Assert.InRange(hammer.Transform.Position.Y, -0.01f, 0.1f);
         Assert.Equal(Layers.Default, hammer.Layer);
     }
+
+    [Fact]
+    public void A_memory_module_dropped_in_the_bin_goes_when_the_lid_shuts_and_the_one_left_on_the_desk_stays()
+    {
+        var bin = GameObject.FindObjectOfType<Dustbin>()!;
+        var lid = GameObject.Find("Bin Lid")!.GetComponent<Receiver>()!;
+        var thrown = GameObject.Find("Memory 1")!;
+        var kept = GameObject.Find("Memory 2")!;
+
+        lid.Hit();
+        scope.Host.Advance(0.5f);
+        Assert.True(bin.LidOpen);
+        thrown.Transform.Position = bin.Transform.Position + new Vector3(0, 0.3f, 0);
+        scope.Host.Advance(1f);
+        Assert.Contains(thrown, bin.Rubbish);
+
+        lid.Hit();
+        scope.Host.Advance(0.5f);
+        Assert.False(bin.LidOpen);
+        Assert.True(thrown.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+    }
 }

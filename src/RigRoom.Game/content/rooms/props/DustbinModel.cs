@@ -44,7 +44,7 @@ public static class DustbinModel
         inside.IsTrigger = true;
 
         // The lid turns about its hinge at the back; shut, it lies flat across the top.
-        var lid = ModelKit.Node(t, "Lid", new Vector3(0, Height, -Radius));
+        var lid = ModelKit.Node(t, "Bin Lid", new Vector3(0, Height, -Radius));
         ModelKit.Cylinder(lid.Transform, "Cover", Brushed, new Vector3(0, 0.008f, Radius), Radius + 0.006f, 0.016f);
         ModelKit.Box(lid.Transform, "Handle", PartMaterials.MatteBlack, new Vector3(0, 0.02f, Radius * 1.7f), new Vector3(0.06f, 0.01f, 0.014f));
         lid.AddComponent<Rigidbody>().IsKinematic = true;
