@@ -1,11 +1,14 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using RigRoom.Engine;
 
 /// <summary>
 /// A physics benchmark with its anchor: the same bodies stepped by the game (its world's fixed step, as the frame
 /// loop calls it) and by a bare Jitter2 world, the baseline. One operation is a second of fixed steps; a subclass
-/// builds both sides before each iteration.
+/// builds both sides before each iteration, so each iteration is one operation from the same start.
 /// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public abstract class AnchoredPhysicsBenchmark
 {
     protected const int Steps = 50;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using RigRoom.Engine;
 
 /// <summary>
@@ -7,8 +6,6 @@ using RigRoom.Engine;
 /// the second after the room is made, as the loose parts settle; asleep: a second once everything has come to rest.
 /// One operation is fifty fixed steps.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class BenchRoomBenchmark : AnchoredPhysicsBenchmark
 {
     [Params("awake", "asleep")]

@@ -1,14 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using RigRoom.Engine;
 
 /// <summary>
 /// Two thousand loose boxes let go of above a floor, falling and landing on it and on each other: the game's physics
 /// beside a bare Jitter2 world stepping the same bodies. One operation is one second of fixed steps from the drop.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10)]
 public class LooseBoxesBenchmark : AnchoredPhysicsBenchmark
 {
     private static readonly Vector3 FloorCentre = new(0, -0.5f, 0);
