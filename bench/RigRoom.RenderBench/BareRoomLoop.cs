@@ -72,6 +72,7 @@ public static class BareRoomLoop
                 Texture: p.Texture == null ? white : Texture(textures, p.Texture)))
             .Where(d => d.Mesh.VertexCount > 0)
             .ToArray();
+        Console.WriteLine($"{draws.Length} meshes, {draws.Sum(d => d.Mesh.TriangleCount)} triangles");
         var target = Raylib.LoadRenderTexture(width, height);
         var camera = new Camera3D(room.Eye, room.Eye + room.Forward, room.Up, room.FieldOfView, CameraProjection.Perspective);
 
