@@ -18,5 +18,9 @@ public static class GameContent
         PartTemplates.Register();
         PropContent.Register();
         SmallRoomScene.Register();
+        MainMenuScene.Register();
+        TutorialScene.Register();
+        HardcoreRoomScene.Register();
+        LargeRoomScene.Register();
     }
 }

@@ -19,6 +19,10 @@ public sealed class ContentScope : IDisposable
         PartTemplates.Register();
         PropContent.Register();
         SmallRoomScene.Register();
+        MainMenuScene.Register();
+        TutorialScene.Register();
+        HardcoreRoomScene.Register();
+        LargeRoomScene.Register();
         Host = new HeadlessHost(dataFolder: dataFolder);
     }
 

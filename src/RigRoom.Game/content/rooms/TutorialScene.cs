@@ -1,0 +1,26 @@
+using RigRoom.Engine;
+using RigRoom.Game.Content.Interface;
+
+namespace RigRoom.Game.Content.Rooms;
+
+/// <summary>
+/// The tutorial: the small room with its monitor not yet linked, and the tutorial panel that walks a newcomer from
+/// looking around to a running computer.
+/// </summary>
+public static class TutorialScene
+{
+    public const string Name = "Tutorial";
+
+    public static void Register() => SceneManager.Register(Scenes.Tutorial, Name, Build);
+
+    public static void Build()
+    {
+        SmallRoomScene.BuildRoom();
+        var pc = GameObject.FindObjectOfType<Case>();
+        // Linking the monitor is one of the steps.
+        if (pc != null) pc.monitor = null;
+        var player = PlayerRig.Build(SmallRoomScene.CameraPosition, SmallRoomScene.CameraTarget);
+        var ui = GameInterfaceBuilder.Build(player);
+        TutorialPanel.Build((RectTransform)ui.Transform, pc);
+    }
+}
