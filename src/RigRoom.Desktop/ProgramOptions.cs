@@ -14,7 +14,7 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
-          --scene N           start at the scene with build index N, listed below (default: the first one)
+          --scene N           start at the scene with build index N, listed below (default: the first one, the main menu)
           --demo              start in the renderer's demo room instead of the game's scenes
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)

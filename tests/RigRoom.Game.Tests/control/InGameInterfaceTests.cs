@@ -143,13 +143,13 @@ public class InGameInterfaceTests
     }
 
     [Fact]
-    public void Home_without_a_main_menu_stays_in_the_room_and_says_so()
+    public void Home_goes_to_the_main_menu()
     {
         using var room = new RoomHand();
         UI.instance!.Pause();
         UI.instance.Home();
         room.Host.Step(2);
-        Assert.Equal(Scenes.SmallRoom, SceneManager.ActiveScene.BuildIndex);
-        Assert.Contains(room.Host.LogTexts(LogLevel.Info), l => l.Contains("no main menu"));
+        Assert.Equal(Scenes.MainMenu, SceneManager.ActiveScene.BuildIndex);
+        Assert.NotNull(GameObject.FindObjectOfType<RigRoom.Game.Frontend.Menu>());
     }
 }
