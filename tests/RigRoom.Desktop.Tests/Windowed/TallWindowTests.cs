@@ -33,7 +33,7 @@ public sealed class TallWindowTests : IDisposable
         Assert.True(monitor.X >= 0 && monitor.XMax <= Width && monitor.Y >= 0 && monitor.YMax <= Height, $"the monitor at {monitor} is not all in view");
         string shot = Path.Combine(folder, "tall.png");
 
-        var run = DesktopProgram.Run(display.Name, folder,
+        var run = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(),
             "--width", $"{Width}", "--height", $"{Height}", "--screenshot", shot, "--after-frames", "20");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");

@@ -43,7 +43,7 @@ public static class MenuScreen
         motto.RectTransform.Place(Top, new Vector2(0f, -112f), new Vector2(440f, 34f));
 
         var area = InterfaceParts.Rect(column.Transform, "Panels");
-        area.Stretch(40f, 30f, 40f, 150f);
+        area.Stretch(40f, 30f, 40f, 175f);
 
         menu.main = Panel(area, "Main");
         ButtonAt(menu.main, "Play", 0, ButtonColor, menu.StartGame);
