@@ -286,7 +286,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var b in movers)
         {
-            if (!b.IsDynamic) continue;
+            // Kinematic bodies too: one swung fast by code would pass through the parts in its way.
+            if (b.Rigidbody == null) continue;
             var body = b.Body;
             bool fast = body.IsActive && (body.Velocity.Length() + body.AngularVelocity.Length() * b.Extent) * dt > b.Thickness / 2;
             if (body.EnableCcd != fast) body.EnableCcd = fast;

@@ -84,6 +84,53 @@ public class DropThroughTests
         Assert.True(faults.Count == 0, $"{faults.Count} of {drops.Count} drops onto the {surface} went in:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A part thrown hard at a thin panel stays on its side of it, from a lob to many times its own thickness in a
+    /// step, flat on or turning. Swept contacts are only for bodies that fast; slower ones rely on the corner contacts.
+    /// </summary>
+    [Theory]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 3f, 0f)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 15f, 0f)]
+    [InlineData("processor spinning", 0.04f, 0.006f, 0.04f, 30f, 40f)]
+    [InlineData("memory stick", 0.13f, 0.001f, 0.03f, 20f, 25f)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 25f, 5f)]
+    [InlineData("ball", 0.02f, 0.02f, 0.02f, 30f, 0f)]
+    [InlineData("ball", 0.02f, 0.02f, 0.02f, 60f, 10f)]
+    public void AThrownPartNeverGoesThroughAThinPanel(string part, float x, float y, float z, float speed, float spin)
+    {
+        const float panelFace = 0f;
+        Rigidbody? rb = null;
+        using (PhysicsScene.NoGravity())
+        {
+            using var host = new HeadlessHost(() =>
+            {
+                var panel = new GameObject("panel");
+                panel.Transform.Position = new Vector3(panelFace + 0.005f, 0, 0);
+                panel.AddComponent<BoxCollider>().Size = new Vector3(0.01f, 2, 2);
+                var go = new GameObject(part);
+                go.Transform.Position = new Vector3(panelFace - 0.5f, 0, 0);
+                go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+                // A ball has no corners to make contacts ahead for.
+                if (part == "ball") go.AddComponent<SphereCollider>().Radius = x / 2;
+                else go.AddComponent<BoxCollider>().Size = new Vector3(x, y, z);
+                rb = go.AddComponent<Rigidbody>();
+                rb.Mass = 0.2f;
+                rb.Velocity = new Vector3(speed, 0, 0);
+                rb.AngularVelocity = new Vector3(spin, spin / 2, 0);
+            }, frameTime: 0.02f);
+            float furthest = float.NegativeInfinity;
+            for (int frame = 0; frame < 50; frame++)
+            {
+                host.Step();
+                furthest = MathF.Max(furthest, rb!.Transform.Position.X);
+            }
+            // Past the panel's middle the shortest way out is through its back.
+            Assert.True(furthest < panelFace + 0.005f, $"{part} thrown at {speed} m/s got its centre {(furthest - panelFace) * 1000:F1} mm into the panel");
+            Assert.True(rb!.Transform.Position.X < panelFace, $"{part} thrown at {speed} m/s ended at {rb.Transform.Position.X:F3}, in or behind the panel");
+            Assert.True(rb.Velocity.X <= 0.01f, $"{part} still moves toward the panel at {rb.Velocity.X:F2} m/s");
+        }
+    }
+
     private static float Lowest(BoxCollider box) =>
         Enumerable.Range(0, 8).Min(i =>
         {
