@@ -1,7 +1,8 @@
 using Raylib_cs;
 
-// The start-up anchor: a bare Raylib-cs window opened as the game opens its own, one frame cleared and drawn with a
-// line of text, written to a PNG as the game's --screenshot writes it, then closed. Usage: PATH.png [WIDTH HEIGHT]
+// The start-up anchor of StartupBenchmark: a bare Raylib-cs window opened as the game opens its own, one frame
+// cleared and drawn with a line of text, written to a PNG as the game's --screenshot writes it, then closed.
+// Usage: PATH.png [WIDTH HEIGHT]
 string path = args.Length > 0 ? args[0] : "bare.png";
 int width = args.Length > 2 ? int.Parse(args[1]) : 1280;
 int height = args.Length > 2 ? int.Parse(args[2]) : 720;
