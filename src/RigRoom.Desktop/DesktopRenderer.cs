@@ -46,7 +46,7 @@ internal sealed class DesktopRenderer : IDisposable
         };
         // The program the first frame most likely wants, so that a shader fault shows in the log at once.
         var likely = RenderQuality.For(QualitySettings.Level);
-        lit = Program(new LitFeatures(likely.Shadows, false, likely.PointSpecular));
+        lit = Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
         if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
         if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
@@ -92,7 +92,7 @@ internal sealed class DesktopRenderer : IDisposable
             ? new Vector4(ColorConvert.ToVector3(RenderSettings.FogColor), RenderSettings.FogDensity)
             : Vector4.Zero;
 
-        lit = Program(new LitFeatures(lightSpace.HasValue ? quality!.Shadows : ShadowFilter.Off, fog.W > 0f, quality!.PointSpecular));
+        lit = Program(new LitFeatures(lightSpace.HasValue ? quality!.Shadows : ShadowFilter.Off, fog.W > 0f, quality!.Highlights));
         bool finishing = post.Begin();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));

@@ -139,7 +139,9 @@ internal sealed class LitShader : IDisposable
             if (d > 0.0) {
                 float s = sunShadow();
                 diffuse += sunColor * d * s;
+        #ifdef SUN_SPECULAR
                 specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
+        #endif
             }
             for (int i = 0; i < 4; i++) {
                 if (i >= pointCount) break;

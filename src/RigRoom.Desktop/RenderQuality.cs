@@ -3,8 +3,8 @@ using RigRoom.Engine;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// What each graphics quality level spends: the renderer's side of <see cref="GraphicsQuality"/>. Point lights give
-/// highlights only where asked (in a room they change few pixels for a tenth of the frame in software). The resolution
+/// What each graphics quality level spends: the renderer's side of <see cref="GraphicsQuality"/>. Point lights'
+/// highlights change few pixels of a room for a tenth of the frame in software, so only High has them. The resolution
 /// scale sizes the 3D view's picture against the window (the interface is always drawn at full size); trilinear
 /// textures blend between mipmap levels rather than taking the nearest; screens in the room are filtered with that
 /// much anisotropy (0: none) so that one seen at a slant stays legible.
@@ -12,16 +12,16 @@ namespace RigRoom.Desktop;
 internal sealed record RenderQuality(
     ShadowFilter Shadows,
     bool SmoothEdges,
-    bool PointSpecular,
+    Highlights Highlights,
     float ResolutionScale,
     bool TrilinearTextures,
     int ScreenAnisotropy)
 {
-    public static readonly RenderQuality High = new(ShadowFilter.Soft, true, true, 1f, true, 8);
+    public static readonly RenderQuality High = new(ShadowFilter.Soft, true, Highlights.SunAndPoints, 1f, true, 8);
 
-    public static readonly RenderQuality Medium = new(ShadowFilter.Sharp, true, false, 1f, true, 4);
+    public static readonly RenderQuality Medium = new(ShadowFilter.Sharp, true, Highlights.Sun, 1f, true, 4);
 
-    public static readonly RenderQuality Low = new(ShadowFilter.Off, false, false, 0.75f, false, 0);
+    public static readonly RenderQuality Low = new(ShadowFilter.Off, false, Highlights.None, 0.75f, false, 0);
 
     public static RenderQuality For(GraphicsQuality level) => level switch
     {
