@@ -30,7 +30,7 @@ public static class RoomControls
             InterfaceParts.Label(root, "Money", "", 38f, TextAnchor.MiddleRight, Color.White));
         money.RectTransform.Place(corner, new Vector2(-322f, -24f), new Vector2(300f, 68f));
         main.text_money = money;
-        main.cash = Sounds.InterfaceSounds.Click;
+        main.cash = Sounds.InterfaceSounds.Cash;
 
         main.earn = BuildEarnPanel(root, main);
     }
