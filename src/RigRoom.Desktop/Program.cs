@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.Control.Save;
 
 namespace RigRoom.Desktop;
 
@@ -39,6 +40,11 @@ public static class Program
             // One past the game's own scenes, so none of them moves.
             start = SceneManager.SceneCountInBuild;
             DemoScene.Register(start);
+        }
+        else if (options.Room is string room)
+        {
+            if (!RoomStart.TryOpen(room, out start, out string problem)) return BadUsage("--room: " + problem);
+            if (!SceneExists(start)) return BadUsage($"--room: the room's scene {start} is not in this build yet.");
         }
         else if (options.Scene is int scene)
         {

@@ -16,6 +16,8 @@ public sealed class ProgramOptions
           --help              show this text and exit
           --scene N           start at the scene with build index N, listed below (default: the first one, the main menu)
           --demo              start in the renderer's demo room instead of the game's scenes
+          --room NAME         open the saved room NAME from the save folder (DATA/saves), or make it as a new
+                              small room when there is none, so that its save button writes it back
           --width W           window width in pixels, 320 to 7680 (default 1280)
           --height H          window height in pixels, 240 to 4320 (default 720)
           --data-dir DIR      keep the log (rigroom.log, the run before as rigroom.previous.log) in DIR and the
@@ -39,6 +41,9 @@ public sealed class ProgramOptions
     public bool Help { get; private set; }
 
     public int? Scene { get; private set; }
+
+    /// <summary>The saved room to open (or make), by its name.</summary>
+    public string? Room { get; private set; }
 
     public bool Demo { get; private set; }
 
@@ -87,7 +92,7 @@ public sealed class ProgramOptions
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -125,6 +130,9 @@ public sealed class ProgramOptions
                 case "--data-dir":
                     options.DataDir = value;
                     break;
+                case "--room":
+                    options.Room = value;
+                    break;
                 case "--screenshot":
                     if (ScreenshotFile.Problem(value) is { } problem)
                     {
@@ -154,6 +162,11 @@ public sealed class ProgramOptions
         if (options.Demo && options.Scene != null)
         {
             error = "--demo and --scene do not go together.";
+            return false;
+        }
+        if (options.Room != null && (options.Demo || options.Scene != null))
+        {
+            error = "--room opens the room's own scene; it goes with neither --scene nor --demo.";
             return false;
         }
         if (options.ScreenshotPath != null && options.ScriptPath != null)

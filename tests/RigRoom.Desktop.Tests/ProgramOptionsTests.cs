@@ -25,6 +25,9 @@ public class ProgramOptionsTests
         Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo", "--quality", "Low", "--stats"], out o, out _));
         Assert.Equal(("s.txt", true, true), (o.ScriptPath, o.Help, o.Demo));
         Assert.Equal((Engine.GraphicsQuality.Low, true), (o.Quality, o.Stats));
+
+        Assert.True(ProgramOptions.TryParse(["--room", "Mein Zimmer"], out o, out _));
+        Assert.Equal("Mein Zimmer", o.Room);
     }
 
     [Theory]
@@ -38,6 +41,7 @@ public class ProgramOptionsTests
     [InlineData("--height 99999", "--height needs a whole number from 240 to 4320, not \"99999\".")]
     [InlineData("--width 800 --width 900", "--width is given twice.")]
     [InlineData("--demo --scene 1", "--demo and --scene do not go together.")]
+    [InlineData("--room Desk --scene 4", "--room opens the room's own scene; it goes with neither --scene nor --demo.")]
     [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
     [InlineData("--quality ultra", "--quality needs low, medium or high, not \"ultra\".")]
     [InlineData("--quality 2", "--quality needs low, medium or high, not \"2\".")]

@@ -1,3 +1,5 @@
+using RigRoom.Game.Content;
+
 namespace RigRoom.Game.Control.Save;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed record SaveHeader(
     string versionText, System.Version version, string roomName, int coin, int room,
     bool gravity, bool hardcore, float temperature, bool AC, float played, string content)
 {
+    /// <summary>The scene the room opens in: the hardcore room, or the room of its layout.</summary>
+    public int Scene => hardcore ? Scenes.HardcoreRoom : Scenes.SmallRoom + room;
+
     /// <summary>The header of <paramref name="text"/>, or false with what is wrong with it.</summary>
     public static bool TryRead(string text, out SaveHeader header, out string problem)
     {
