@@ -19,18 +19,18 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
-    public void HelpListsTheOptionsTheScenesAndTheLimits_AndPromisesNoSaves()
+    public void HelpListsTheOptionsTheScenesAndTheLimits()
     {
         var run = DesktopProgram.Run(null, folder, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script", "--quality", "--stats" })
+        foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script", "--quality", "--stats", "--room" })
             Assert.Contains(option, run.Output);
         Assert.Contains($"{Scenes.SmallRoom}  {SmallRoomScene.Name}", run.Output);
         Assert.Contains($"{Scenes.SmallRoomAssembly}  {SmallRoomScene.AssemblyTestName}", run.Output);
         Assert.Contains(Application.DataDirVariable, run.Output);
         Assert.Contains($"at most {ScriptParser.MaxWaitSeconds} seconds", run.Output);
         Assert.Contains($"at most {ScriptParser.MaxFrames} frames", run.Output);
-        Assert.DoesNotContain("save", run.Output, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("DATA/saves", run.Output);
     }
 
     [Fact]
