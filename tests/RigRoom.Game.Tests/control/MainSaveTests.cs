@@ -191,4 +191,19 @@ public sealed class MainSaveTests : IDisposable
         room.Main.Save();
         Assert.Empty(SaveManager.List());
     }
+
+    [Fact]
+    public void TheTutorialIsNoSavedRoomAndLeavesTheLastRoomsFileAlone()
+    {
+        room.Open(NewRoom());
+        byte[] file = File.ReadAllBytes(room.Path);
+
+        // The menu opens the tutorial without touching the hand-over record.
+        room.Host.LoadScene(Scenes.Tutorial);
+        room.Host.Step();
+
+        Assert.IsNotType<Main>(UI.instance);
+        Assert.Null(GameObject.Find("Save Button"));
+        Assert.Equal(file, File.ReadAllBytes(room.Path));
+    }
 }

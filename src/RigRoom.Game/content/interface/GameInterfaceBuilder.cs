@@ -25,7 +25,14 @@ public static class GameInterfaceBuilder
         "Wheel  hold nearer / farther\n" +
         "Esc  pause    F11  full screen";
 
-    public static Main Build(Player? player = null)
+    /// <summary>The interface of a room that is a save: its controller is a <see cref="Main"/>.</summary>
+    public static Main Build(Player? player = null) => Build<Main>(player);
+
+    /// <summary>
+    /// The interface with <typeparamref name="T"/> as its singleton; the money and save controls come only with a
+    /// <see cref="Main"/>, so a scene that is no saved room (the tutorial) cannot write the last room's file.
+    /// </summary>
+    public static T Build<T>(Player? player) where T : UI, new()
     {
         var root = InterfaceParts.Rect(null, "Game Interface");
         var canvas = root.GameObject.AddComponent<Canvas>();
@@ -37,7 +44,7 @@ public static class GameInterfaceBuilder
         toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
         toast.CrossFadeAlpha(0f, 0f, true);
 
-        var ui = root.GameObject.AddComponent<Main>();
+        var ui = root.GameObject.AddComponent<T>();
         ui.main = canvas;
         ui.text_info = toast;
         ui.source = root.GameObject.AddComponent<AudioSource>();
@@ -65,7 +72,7 @@ public static class GameInterfaceBuilder
         ui.crosshair = cross.GameObject;
 
         HudControls.Build(root, ui, player, hand);
-        RoomControls.Build(root, ui);
+        if (ui is Main main) RoomControls.Build(root, main);
         BuildKeyHint(root);
         PauseScreen.Build(ui);
         return ui;

@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Control;
 
 namespace RigRoom.Game.Content.Rooms;
 
@@ -20,7 +21,8 @@ public static class TutorialScene
         // Linking the monitor is one of the steps.
         if (pc != null) pc.monitor = null;
         var player = PlayerRig.Build(SmallRoomScene.CameraPosition, SmallRoomScene.CameraTarget);
-        var ui = GameInterfaceBuilder.Build(player);
+        // Not a saved room: the hand-over record still names the last room opened, which the tutorial must not write.
+        var ui = GameInterfaceBuilder.Build<UI>(player);
         TutorialPanel.Build((RectTransform)ui.Transform, pc);
     }
 }
