@@ -206,4 +206,31 @@ public sealed class MainSaveTests : IDisposable
         Assert.Null(GameObject.Find("Save Button"));
         Assert.Equal(file, File.ReadAllBytes(room.Path));
     }
+
+    [Fact]
+    public void PartsSavedInTheirSlotsArePluggedAgainWhenTheSmallRoomOpens()
+    {
+        room.Open(NewRoom());
+        room.Host.LoadScene(Scenes.SmallRoom);
+        room.Host.Advance(1.5f);
+        // The loose memory goes into the board before the save, the burnt-out drive stays on the desk.
+        var board = GameObject.FindObjectOfType<Motherboard>()!;
+        var memory = GameObject.Find("Memory 1")!;
+        memory.Transform.SetPositionAndRotation(board.RAM[0].insertPos!.Position, board.RAM[0].insertPos!.Rotation);
+        room.Host.Advance(1.5f);
+        Assert.Same(memory.GetComponent<Item>(), board.RAM[0].item);
+        GameObject.Find("Drive")!.GetComponent<Hardware>()!.Damaged = true;
+        room.Main.Save();
+
+        room.OpenFile();
+        room.Host.LoadScene(Scenes.SmallRoom);
+        room.Host.Advance(1.5f);
+
+        board = GameObject.FindObjectOfType<Motherboard>()!;
+        Assert.Same(GameObject.Find("Memory 1")!.GetComponent<Item>(), board.RAM[0].item);
+        Assert.Same(GameObject.Find("Processor")!.GetComponent<Item>(), board.CPU!.item);
+        Assert.True(GameObject.Find("Drive")!.GetComponent<Hardware>()!.Damaged);
+        Assert.Empty(room.Errors);
+    }
 }
+
