@@ -40,6 +40,8 @@ public static class SaveManager
         string partial = path + PartialSuffix;
         try
         {
+            // A save folder removed while the room was open is made again rather than losing the save.
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(SaveContainer.Encode(data));

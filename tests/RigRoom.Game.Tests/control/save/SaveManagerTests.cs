@@ -27,6 +27,10 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal("second, longer than the first", SaveManager.Load(path));
         Assert.Equal(SaveContainer.Encode("second, longer than the first"), File.ReadAllBytes(path));
         Assert.Equal([path], SaveManager.List());
+
+        Directory.Delete(folder, recursive: true);
+        Assert.True(SaveManager.Save(path, "the folder went while the room was open"));
+        Assert.Equal("the folder went while the room was open", SaveManager.Load(path));
     }
 
     [Fact]
