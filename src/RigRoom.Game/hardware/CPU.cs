@@ -134,7 +134,7 @@ public class CPU : Hardware
         {
             bool done = f >= 1f;
             f += Time.DeltaTime;
-            material.Color = Color.Lerp(start, burnedColor, Math.Min(f, 1f));
+            material.Color = f >= 1f ? burnedColor : Color.Lerp(start, burnedColor, f);
             if (done) yield break;
             yield return null;
         }

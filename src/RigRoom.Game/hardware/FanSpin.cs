@@ -58,7 +58,7 @@ public class FanSpin : Behaviour
         if (velocity > BlurSpeed && !isBlur) ShowPicture(true);
         else if (velocity <= BlurSpeed && isBlur) ShowPicture(false);
 
-        Transform.Rotate(new Vector3(0f, velocity * dt, 0f));
+        if (velocity != 0f) Transform.Rotate(new Vector3(0f, velocity * dt, 0f));
     }
 
     private void ShowPicture(bool blur)
