@@ -13,6 +13,10 @@ public class LED : Behaviour
 {
     private const string ColorFadeRoutine = "ColorFade";
 
+    public static readonly Color Red = new(1f, 0f, 0f, 1f);
+    public static readonly Color Green = new(0f, 1f, 0f, 1f);
+    public static readonly Color Blue = new(0f, 0f, 1f, 1f);
+
     /// <summary>The glowing mesh; its second material is the one that glows (its only one, if it has no second).</summary>
     public MeshRenderer? target;
 
@@ -156,9 +160,9 @@ public class LED : Behaviour
         {
             points =
             [
-                new AnimationPoint(FadeType.Fade, new Color(1f, 0f, 0f, 1f), 1f),
-                new AnimationPoint(FadeType.Fade, new Color(0f, 1f, 0f, 1f), 1f),
-                new AnimationPoint(FadeType.Fade, new Color(0f, 0f, 1f, 1f), 1f),
+                new AnimationPoint(FadeType.Fade, Red, 1f),
+                new AnimationPoint(FadeType.Fade, Green, 1f),
+                new AnimationPoint(FadeType.Fade, Blue, 1f),
             ],
         };
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Interface.Programs;
 using RigRoom.Game.Content.Pictures;
 
 namespace RigRoom.Game.Content.Interface;
 
 /// <summary>
 /// The window of each program, registered at "Software/" + its name: a title bar with the translated title and a
-/// close button over an empty body, which the program fills in.
+/// close button over the body, which the program's own window builder fills in.
 /// </summary>
 public static class ProgramTemplates
 {
@@ -15,18 +16,20 @@ public static class ProgramTemplates
 
     public static void Register()
     {
-        Add<Info>("Info", "System Information", () => ProgramIcons.Info);
-        Add<Benchmark>("Benchmark", "Benchmark", () => ProgramIcons.Benchmark);
-        Add<Overclock>("Overclock", "Overclocking", () => ProgramIcons.Overclock);
+        Add<Info>("Info", "System Information", () => ProgramIcons.Info, InfoWindow.Fill);
+        Add<Benchmark>("Benchmark", "Benchmark", () => ProgramIcons.Benchmark, BenchmarkWindow.Fill);
+        Add<Overclock>("Overclock", "Overclocking", () => ProgramIcons.Overclock, OverclockWindow.Fill);
         Add<Cmd>("Cmd", "Miner", () => ProgramIcons.Cmd);
-        Add<ColorSetting>("ColorSetting", "Lighting Control", () => ProgramIcons.ColorSetting);
+        Add<ColorSetting>("ColorSetting", "Lighting Control", () => ProgramIcons.ColorSetting, ColorSettingWindow.Fill);
         Add<Market>("Market", "Market", () => ProgramIcons.Market);
     }
 
-    private static void Add<T>(string name, string titleKey, Func<Sprite> icon) where T : Software, new() =>
-        Resources.RegisterTemplate(ResourcePaths.Software + name, () => BuildWindow<T>(name, titleKey, icon()));
+    private static void Add<T>(string name, string titleKey, Func<Sprite> icon, Action<T, WindowLayout>? fill = null)
+        where T : Software, new() =>
+        Resources.RegisterTemplate(ResourcePaths.Software + name, () => BuildWindow(name, titleKey, icon(), fill));
 
-    private static GameObject BuildWindow<T>(string name, string titleKey, Sprite icon) where T : Software, new()
+    private static GameObject BuildWindow<T>(string name, string titleKey, Sprite icon, Action<T, WindowLayout>? fill)
+        where T : Software, new()
     {
         var frame = InterfaceParts.Panel(null, name, new Color(0.18f, 0.2f, 0.25f));
         // Right of the icon column, so the icons stay in reach while a window is open, and inside the desktop.
@@ -47,6 +50,7 @@ public static class ProgramTemplates
         program.icon = icon;
         program.translate = [title];
         close.OnClick.AddListener(program.Close);
+        fill?.Invoke(program, new WindowLayout(program, body.RectTransform, close));
         return frame.GameObject;
     }
 }
