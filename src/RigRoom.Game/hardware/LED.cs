@@ -128,12 +128,13 @@ public class LED : Behaviour
                 float t = 0f;
                 while (t < 1f)
                 {
+                    // The colour reached so far shows for a frame before the blend moves on from it.
+                    yield return null;
                     // A step of no time lands on its colour in one frame; summed frame shares that miss 1 by a
                     // rounding error land too, so a loop keeps its beat.
                     t = point.time > 0f ? t + Time.DeltaTime / point.time : 1f;
                     if (t > 1f - 1e-4f) t = 1f;
-                    SetColor(Color.Lerp(oldColor, point.color, Math.Min(t, 1f)));
-                    yield return null;
+                    SetColor(Color.Lerp(oldColor, point.color, t));
                 }
             }
             oldColor = mat.GetColor(Material.EmissionColorName);

@@ -22,6 +22,12 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
         GameContent.RegisterAll();
         Input.ScreenSize = new Vector2(Width, Height);
         using var host = new HeadlessHost();
+        return Play(host);
+    }
+
+    /// <summary>Plays the steps on <paramref name="host"/> up to the zoomed desktop, where it leaves the room.</summary>
+    public static FirstComputerRun Play(HeadlessHost host)
+    {
         host.LoadScene(Scenes.SmallRoomAssembly);
         host.Advance(1.5f);
         var pc = GameObject.FindObjectOfType<Case>()!;
@@ -70,9 +76,9 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
         "quit",
         "");
 
-    private static string At(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)} {MathF.Round(p.Y)}");
+    internal static string At(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)} {MathF.Round(p.Y)}");
 
-    private static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
+    internal static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
 
-    private static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
+    internal static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
 }

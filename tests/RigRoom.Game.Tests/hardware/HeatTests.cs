@@ -10,7 +10,7 @@ public sealed class HeatTests : IDisposable
 
     public void Dispose()
     {
-        AirConditioner.temperature = 20f;
+        AirConditioner.temperature = AirConditioner.temperatureNormal;
         host.Dispose();
     }
 
