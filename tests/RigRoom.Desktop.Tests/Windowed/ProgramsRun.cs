@@ -33,7 +33,7 @@ public sealed record ProgramsRun(FirstComputerRun Computer, Vector2 Info, Vector
 
         host.Click(Unflip(icons[2]));
         var overclock = GameObject.FindObjectOfType<RigRoom.Game.Overclock>()!;
-        var auto = Centre(overclock.Transform.Find("Body/Auto Mode")!);
+        var auto = Centre(overclock.Transform.Find("Body/Page/Auto Mode")!);
         var bar = ((RectTransform)overclock.controlBar!.Transform).GetScreenRect();
         float along = (SetFrequency - OverclockWindow.MinFrequency) / (OverclockWindow.MaxFrequency - OverclockWindow.MinFrequency);
         var frequency = new Vector2(bar.X + bar.Width * along, Height - bar.Center.Y);

@@ -40,12 +40,15 @@ public class ProgramWindowTests
             rig.Host.Click(ScreenRect(icon).Center);
             var program = system.desktop!.GetComponentsInChildren<Software>().Single();
             var window = ScreenRect(program);
-            var close = ScreenRect(program.GetComponentsInChildren<Button>().Single(b => b.Name == "Close"));
+            var closeButton = program.GetComponentsInChildren<Button>().Single(b => b.Name == "Close");
+            var close = ScreenRect(closeButton);
 
             Assert.True(Inside(window, screen), $"{program.Name} at {window} runs off the {width}x{height} window");
             Assert.True(Inside(close, window), $"the close button of {program.Name} is outside its window");
             Assert.DoesNotContain(keepClear, r => r.Overlaps(window));
-            rig.Host.Click(close.Center);
+            // The benchmark keeps its close button disabled while it scores.
+            if (closeButton.Interactable) rig.Host.Click(close.Center);
+            else program.Close();
             Assert.False(program.GameObject.ActiveSelf);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Interface.Programs;
 
@@ -8,8 +9,11 @@ namespace RigRoom.Game.Content.Interface.Programs;
 /// desktop's style, placed by their top-left corner within a parent as a layout is read. Captions made here are
 /// translation keys, translated once when the program is installed.
 /// </summary>
-public sealed class WindowLayout(Software program, RectTransform body, Button close)
+public sealed class WindowLayout
 {
+    /// <summary>The body of a full-size window, in layout units.</summary>
+    public static readonly Vector2 PageSize = new(632f, 392f);
+
     public static readonly Color Ink = new(0.13f, 0.15f, 0.19f);
     public static readonly Color Muted = new(0.38f, 0.42f, 0.49f);
     public static readonly Color Accent = new(0.18f, 0.5f, 0.93f);
@@ -20,9 +24,23 @@ public sealed class WindowLayout(Software program, RectTransform body, Button cl
     public const float TextSize = 20f;
     public const float SmallSize = 16f;
 
-    public RectTransform Body { get; } = body;
+    private readonly Software program;
 
-    public Button Close { get; } = close;
+    public WindowLayout(Software program, RectTransform body, Button close)
+    {
+        this.program = program;
+        Close = close;
+        // Laid out once at the full window's size; a window squeezed by the desktop shrinks the page evenly.
+        Body = InterfaceParts.Rect(body, "Page");
+        var fit = Body.GameObject.AddComponent<ScaleToFit>();
+        fit.size = PageSize;
+        fit.Fit();
+    }
+
+    /// <summary>The page the window's widgets go on, <see cref="PageSize"/> big.</summary>
+    public RectTransform Body { get; }
+
+    public Button Close { get; }
 
     /// <summary>Places <paramref name="rect"/> with its top-left corner at (x, y) below its parent's top-left.</summary>
     public static RectTransform At(RectTransform rect, float x, float y, float width, float height)
