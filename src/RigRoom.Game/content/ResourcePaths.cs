@@ -27,6 +27,7 @@ public static class ResourcePaths
     public const string Cooler = Component + "Cooler";
     public const string GraphicsCard = Component + "GraphicsCard";
     public const string Monitor = Component + "Monitor";
+    public const string CaseFan = Component + "CaseFan";
 
     // The props' effects, placed when one goes off or breaks.
     public const string Explosion = "Props/Explosion";

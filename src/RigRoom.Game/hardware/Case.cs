@@ -42,6 +42,9 @@ public class Case : Behaviour
 
     public Sprite? tex_bluescreen;
 
+    /// <summary>Mounts for case fans, which run while the computer runs.</summary>
+    public Slot[] fans = [];
+
     /// <summary>The operating-system screen made for this case when it comes into being.</summary>
     public Template? systemPrefab;
 
@@ -228,6 +231,8 @@ public class Case : Behaviour
     {
         if (supply is { isUse: true, item: Hardware unit }) unit.Switch(running, false);
         motherboard?.Switch(running, false);
+        foreach (var slot in fans)
+            if (slot is { isUse: true, item: Hardware fan }) fan.Switch(running, false);
         if (mat == null) return;
         if (running)
         {

@@ -71,7 +71,7 @@ public class ComponentTemplateTests
     {
         using var scope = new ContentScope();
         var parts = new[] { ResourcePaths.Motherboard, ResourcePaths.Processor, ResourcePaths.Memory, ResourcePaths.Drive,
-            ResourcePaths.PowerSupply, ResourcePaths.Cooler, ResourcePaths.GraphicsCard };
+            ResourcePaths.PowerSupply, ResourcePaths.Cooler, ResourcePaths.GraphicsCard, ResourcePaths.CaseFan };
         var fits = new Dictionary<string, int>();
         Slot[] slots = [];
         scope.Host.LoadScene(() =>
@@ -86,7 +86,7 @@ public class ComponentTemplateTests
             slots = pc.GetComponentsInChildren<Slot>().Concat(board.GetComponentsInChildren<Slot>()).ToArray();
         });
 
-        Assert.Equal(5 + 8, slots.Length);
+        Assert.Equal(6 + 8, slots.Length);
         foreach (var slot in slots)
         {
             var volume = slot.GetComponent<BoxCollider>();

@@ -26,8 +26,8 @@ public class PartFileTests
         var file = PartFile.ReadShipped(keys.Contains);
 
         Assert.Empty(file.Errors);
-        Assert.Equal(["Case", "Motherboard", "Processor", "Memory", "Drive", "PowerSupply", "Cooler", "GraphicsCard", "Monitor"],
-            file.Parts.Select(p => p.Name));
+        Assert.Equal(["Case", "Motherboard", "Processor", "Memory", "Drive", "PowerSupply", "Cooler", "GraphicsCard", "Monitor",
+            "CaseFan"], file.Parts.Select(p => p.Name));
     }
 
     [Fact]

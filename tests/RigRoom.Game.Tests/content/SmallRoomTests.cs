@@ -42,8 +42,8 @@ public class SmallRoomTests
         scope.Host.LoadScene(Scenes.SmallRoom);
 
         var items = GameObject.FindObjectsOfType<Item>();
-        // The computer's ten parts, and the crate, its hammer, the bomb and the vase.
-        Assert.Equal(14, items.Length);
+        // The computer's eleven parts (its case fan among them), and the crate, its hammer, the bomb and the vase.
+        Assert.Equal(15, items.Length);
         Assert.All(items, i => Assert.True(i.exist, i.Name + " is not part of the room"));
         Assert.Equal(items.Length, items.Select(i => i.Name).Distinct().Count());
     }

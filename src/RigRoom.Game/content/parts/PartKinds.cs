@@ -7,12 +7,13 @@ public static class PartKinds
     {
         [Case.CaseTag] = PartKind.Of<Item, Case>(),
         ["Motherboard"] = PartKind.Of<Motherboard>(),
-        ["CPU"] = PartKind.Of<Hardware>(),
+        ["CPU"] = PartKind.Of<CPU>(),
         ["RAM"] = PartKind.Of<Hardware>(),
         ["Drive"] = PartKind.Of<Hardware>(),
         ["PSU"] = PartKind.Of<Hardware>(),
-        ["Cooler"] = PartKind.Of<Hardware>(),
+        ["Cooler"] = PartKind.Of<Cooler>(),
         ["GPU"] = PartKind.Of<Hardware>(),
+        ["Fan"] = PartKind.Of<Hardware>(),
         [Monitor.MonitorTag] = PartKind.Of<Monitor>(),
     };
 

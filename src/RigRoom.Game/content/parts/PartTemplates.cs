@@ -39,6 +39,7 @@ public static class PartTemplates
         }
         foreach (var slot in part.Slots) Hold(holder, kind, slot, SlotBuilder.Add(root.Transform, slot));
         PartModels.Find(part.Model)!(item, part);
+        PartHeatAndLights.Apply(item, part);
         return root;
     }
 

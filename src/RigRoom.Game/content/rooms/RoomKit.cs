@@ -72,7 +72,7 @@ public static class RoomKit
 
     /// <summary>
     /// A computer on the desk at <paramref name="desk"/>: the monitor and the case with the motherboard, its processor
-    /// and a graphics card in place, the memory, drive, cooler and power supply lying in front for the player to fit.
+    /// a graphics card and the case fan in place, the memory, drive, cooler and power supply lying in front for the player to fit.
     /// Every part's name ends in <paramref name="suffix"/>, so two computers of one room keep names of their own.
     /// </summary>
     public static Case? Computer(Vector3 desk, string suffix)
@@ -88,6 +88,7 @@ public static class RoomKit
             if (board != null) PlaceInSlot(ResourcePaths.Processor, "Processor" + suffix, board.CPU);
             // The card stands in the upright mount, its fans towards the open side.
             PlaceInSlot(ResourcePaths.GraphicsCard, "Graphics Card" + suffix, pc.GPU.FirstOrDefault());
+            PlaceInSlot(ResourcePaths.CaseFan, "Case Fan" + suffix, pc.fans.FirstOrDefault());
         }
 
         // Memory lies on its face; everything else stands as it would on a shelf.

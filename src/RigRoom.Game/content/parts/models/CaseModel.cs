@@ -60,7 +60,7 @@ public static class CaseModel
             ModelKit.Box(t, "Foot", PartMaterials.BlackPlastic, new Vector3(x, 0.002f, zf), new Vector3(0.04f, 0.004f, 0.03f));
     }
 
-    /// <summary>Drawn-only fittings: standoffs, the drive cage, the card riser, the back fan and slot covers.</summary>
+    /// <summary>Drawn-only fittings: standoffs, the drive cage, the card riser and slot covers.</summary>
     private static void BuildInterior(Transform t, PartDescription part)
     {
         var boardAt = part.SlotsOf(nameof(Case.board)).Select(s => s.At).FirstOrDefault();
@@ -77,9 +77,6 @@ public static class CaseModel
         ModelKit.Box(t, "Card Riser", PartMaterials.BlackPlastic, new Vector3(-0.08f, 0.29f, -0.03f), new Vector3(0.01f, 0.1f, 0.008f));
         ModelKit.Box(t, "Riser Cable", PartMaterials.GreyPlastic, new Vector3(-0.07f, 0.2f, -0.085f), new Vector3(0.02f, 0.18f, 0.002f));
 
-        var fanAt = new Vector3(Size.X / 2 - Wall - 0.013f, 0.39f, 0.02f);
-        ModelKit.Box(t, "Back Fan Frame", PartMaterials.BlackPlastic, fanAt, new Vector3(0.025f, 0.09f, 0.09f));
-        ModelKit.Piece(t, "Back Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, fanAt + new Vector3(-0.0135f, 0, 0), new Vector3(0.084f, 0.03f, 0.084f), ModelKit.Turn(0, 0, 90));
         ModelKit.Piece(t, "Slot Covers", Brackets.Value, PartMaterials.Steel, Vector3.Zero, Vector3.One);
         // A strip light under the roof, so the parts inside read from across the room.
         var glow = ModelKit.Node(t, "Inside Light", new Vector3(0, Size.Y - 0.03f, 0.06f)).AddComponent<Light>();
@@ -90,6 +87,7 @@ public static class CaseModel
         ModelKit.Box(t, "Light Strip", PartMaterials.LedWhite, new Vector3(0, Size.Y - Wall - 0.001f, 0.09f), new Vector3(Size.X - 0.06f, 0.002f, 0.006f));
         ModelKit.Box(t, "Port Opening", PartMaterials.BlackPlastic, new Vector3(Size.X / 2 + 0.0005f, 0.385f, -0.07f), new Vector3(0.001f, 0.13f, 0.03f));
     }
+
 
     /// <summary>A round button on the roof near the front, with its own material, collider and world receiver.</summary>
     private static MeshRenderer BuildPowerButton(Transform t, Case pc)

@@ -24,9 +24,10 @@ public static class CoolerModel
         for (int i = 0; i < 3; i++)
             ModelKit.Cylinder(t, "Heat Pipe", PartMaterials.Copper, new Vector3((i - 1) * 0.02f, 0.026f, 0), 0.003f, 0.042f);
         ModelKit.Piece(t, "Fan Frame", Frame.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
-        ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, FinTop + 0.0075f, 0), new Vector3(0.074f, 0.05f, 0.074f));
+        FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, FinTop + 0.0075f, 0), new Vector3(0.074f, 0.05f, 0.074f)));
         ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentBlue, new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
-        ModelKit.Box(t, "Light Strip", PartMaterials.LedCyan, new Vector3(0, FinTop + 0.0152f, -Side / 2 + 0.002f), new Vector3(0.06f, 0.0008f, 0.0025f));
+        // A ring round the fan, seen through the case's open side.
+        ModelKit.Piece(t, "Light Ring", FanMesh.Ring, PartMaterials.LedLens, new Vector3(0, FinTop + 0.0152f, 0), new Vector3(0.076f, 0.002f, 0.076f));
     }
 
     /// <summary>Thin upright fins across the block, with gaps for air.</summary>

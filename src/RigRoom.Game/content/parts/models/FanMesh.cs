@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Pictures;
 
 namespace RigRoom.Game.Content.Parts.Models;
 
@@ -14,8 +15,21 @@ public static class FanMesh
     private const float TipRadius = 0.48f;
 
     private static readonly Lazy<Mesh> Shared = new(Build);
+    private static readonly Lazy<Mesh> SharedRing = new(BuildRing);
 
     public static Mesh Rotor => Shared.Value;
+
+    /// <summary>A flat ring in the rotor's plane just outside its blades, seen from both sides: a fan's light.</summary>
+    public static Mesh Ring => SharedRing.Value;
+
+    /// <summary>Makes a rotor piece turn with the part it belongs to.</summary>
+    public static GameObject Spinning(GameObject rotor)
+    {
+        var spin = rotor.AddComponent<FanSpin>();
+        spin.tex_idle = FanPictures.Idle;
+        spin.tex_blur = FanPictures.Blur;
+        return rotor;
+    }
 
     private static Mesh Build()
     {
@@ -28,6 +42,23 @@ public static class FanMesh
             AddBlade(b, start, start + MathF.Tau / BladeCount * 0.62f);
         }
         return b.ToMesh("Fan Rotor");
+    }
+
+    private static Mesh BuildRing()
+    {
+        const int segments = 40;
+        const float inner = 0.45f, outer = 0.5f;
+        var b = new MeshBuilder();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            var normal = new Vector3(0, side, 0);
+            for (int i = 0; i < segments; i++)
+            {
+                float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+                Quad(b, Point(inner, a0, 0), Point(outer, a0, 0), Point(outer, a1, 0), Point(inner, a1, 0), normal);
+            }
+        }
+        return b.ToMesh("Fan Ring");
     }
 
     /// <summary>One blade between two angles; its outer edge is swept back and its leading edge raised.</summary>

@@ -30,7 +30,7 @@ public static class GraphicsCardModel
         foreach (float x in new[] { -0.062f, 0.052f })
         {
             ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), 0.045f, 0.0004f, ModelKit.Turn(90, 0, 0));
-            ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(0.086f, 0.02f, 0.086f), ModelKit.Turn(90, 0, 0));
+            FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(0.086f, 0.02f, 0.086f), ModelKit.Turn(90, 0, 0)));
             ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentRed, new Vector3(x, 0.06f, 0.0228f), 0.011f, 0.0004f, ModelKit.Turn(90, 0, 0));
         }
         ModelKit.Box(t, "Light Stripe", PartMaterials.LedWhite, new Vector3(-0.02f, 0.1112f, 0.003f), new Vector3(0.12f, 0.0008f, 0.006f));

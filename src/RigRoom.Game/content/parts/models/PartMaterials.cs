@@ -26,6 +26,8 @@ public static class PartMaterials
     public static readonly Material Screen = new(new Color(0.02f, 0.02f, 0.03f), "Screen") { Smoothness = 0.9f };
     public static readonly Material Capacitor = new(new Color(0.25f, 0.25f, 0.3f), "Capacitor") { Smoothness = 0.6f };
     public static readonly Material SocketFrame = new(new Color(0.55f, 0.57f, 0.6f), "Socket Frame") { Smoothness = 0.5f };
+    /// <summary>The clear cover of a light an LED drives; it glows only while its part runs.</summary>
+    public static readonly Material LedLens = new(new Color(0.16f, 0.17f, 0.2f), "LED Lens") { Smoothness = 0.8f };
     public static readonly Material LedBlue = Glowing("LED Blue", new Color(0.2f, 0.6f, 1f));
     public static readonly Material LedCyan = Glowing("LED Cyan", new Color(0.1f, 0.95f, 0.9f));
     public static readonly Material LedWhite = Glowing("LED White", new Color(0.9f, 0.95f, 1f));

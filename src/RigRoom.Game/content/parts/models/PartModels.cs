@@ -17,6 +17,7 @@ public static class PartModels
         ["Cooler"] = CoolerModel.Build,
         ["GraphicsCard"] = GraphicsCardModel.Build,
         ["Monitor"] = MonitorModel.Build,
+        ["CaseFan"] = CaseFanModel.Build,
     };
 
     public static Action<Item, PartDescription>? Find(string family) => Families.GetValueOrDefault(family);

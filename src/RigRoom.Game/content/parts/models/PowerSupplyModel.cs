@@ -19,7 +19,7 @@ public static class PowerSupplyModel
         var t = item.Transform;
         ModelKit.Box(t, "Housing", PartMaterials.MatteBlack, new Vector3(0, Size.Y / 2, 0), Size);
         ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(-0.005f, Size.Y + 0.0005f, 0), 0.057f, 0.001f);
-        ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(-0.005f, Size.Y + 0.0018f, 0), new Vector3(0.11f, 0.02f, 0.11f));
+        FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(-0.005f, Size.Y + 0.0018f, 0), new Vector3(0.11f, 0.02f, 0.11f)));
         ModelKit.Piece(t, "Grille", Grille.Value, PartMaterials.Steel, new Vector3(-0.005f, Size.Y + 0.0038f, 0), Vector3.One);
         ModelKit.Cylinder(t, "Grille Badge", PartMaterials.Steel, new Vector3(-0.005f, Size.Y + 0.0042f, 0), 0.012f, 0.0008f);
         ModelKit.Piece(t, "Vents", Vents.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
