@@ -119,6 +119,10 @@ public static class ColorSettingWindow
             toggle.OnValueChanged.AddListener(on => { if (on) program.OnValueChangedType(name); });
         }
 
+        // A rim, so a pale colour still shows against the white card.
+        var rim = InterfaceParts.Panel(composer.Transform, "Colour Rim", Track, ProgramPictures.Dot);
+        At(rim.RectTransform, 418f, 6f, 68f, 68f);
+        rim.RaycastTarget = false;
         var preview = InterfaceParts.Panel(composer.Transform, "Colour Preview", Color.White, ProgramPictures.Dot);
         At(preview.RectTransform, 420f, 8f, 64f, 64f);
         preview.RaycastTarget = false;

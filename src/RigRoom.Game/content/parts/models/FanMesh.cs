@@ -47,7 +47,7 @@ public static class FanMesh
     private static Mesh BuildRing()
     {
         const int segments = 40;
-        const float inner = 0.45f, outer = 0.5f;
+        const float inner = 0.41f, outer = 0.5f;
         var b = new MeshBuilder();
         foreach (float side in new[] { 1f, -1f })
         {
