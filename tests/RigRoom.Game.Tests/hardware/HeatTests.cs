@@ -116,7 +116,7 @@ public sealed class HeatTests : IDisposable
     public void A_processor_at_its_burn_temperature_burns_once_breaks_out_of_its_socket_and_turns_burnt()
     {
         var board = Bench.Board<Motherboard>("Motherboard", Vector3.Zero);
-        board.CPU = Bench.Socket(board, "CPU", 1, Vector3.Zero);
+        board.CPU = Bench.Socket(board, ShippedParts.Named("Motherboard").SlotsOf(nameof(Motherboard.CPU)).First(), Vector3.Zero);
         var smoke = new Template("Smoke", () => new GameObject("Smoke"));
         var cpu = Bench.Drop<CPU>(host, board.CPU, "Processor");
         Assert.True(board.CPU.isUse);

@@ -8,11 +8,11 @@ public class ColorSettingTests
     [Fact]
     public void The_leds_of_the_memory_and_the_cooler_get_one_button_each_and_the_first_is_selected()
     {
-        using var pc = new ProgramRig(memorySlots: 3);
-        var a = pc.Memory(0, 8, led: true);
-        pc.Memory(1, 8);
-        var b = pc.Memory(2, 8, led: true);
-        var cooler = pc.Cooler(led: true);
+        using var pc = new ProgramRig();
+        var a = pc.Memory(0, 8);
+        pc.Memory(1, 8, led: false);
+        var b = pc.Memory(2, 8);
+        var cooler = pc.Cooler();
         pc.Boot();
 
         var program = pc.Open<ColorSetting>();
@@ -38,9 +38,9 @@ public class ColorSettingTests
     public void A_preset_gives_every_led_in_the_room_a_list_of_its_own(int preset, string expected)
     {
         using var pc = new ProgramRig();
-        pc.Memory(0, 8, led: true);
-        pc.Memory(1, 8, led: true);
-        pc.Cooler(led: true);
+        pc.Memory(0, 8);
+        pc.Memory(1, 8);
+        pc.Cooler();
         pc.Boot();
         var program = pc.Open<ColorSetting>();
         var before = program.Lights.Select(l => l.animations).ToArray();
@@ -68,7 +68,7 @@ public class ColorSettingTests
     public void Points_are_added_up_to_the_number_of_blocks_and_the_last_one_stays()
     {
         using var pc = new ProgramRig();
-        var module = pc.Memory(0, 8, led: true);
+        var module = pc.Memory(0, 8);
         pc.Boot();
         var program = pc.Open<ColorSetting>();
         var led = module.GetComponent<LED>()!;
@@ -98,7 +98,7 @@ public class ColorSettingTests
     public void Every_edit_restarts_the_selected_led_from_its_first_point()
     {
         using var pc = new ProgramRig();
-        var module = pc.Memory(0, 8, led: true);
+        var module = pc.Memory(0, 8);
         pc.Boot();
         var program = pc.Open<ColorSetting>();
         var led = module.GetComponent<LED>()!;
@@ -121,7 +121,7 @@ public class ColorSettingTests
     public void The_composer_shows_its_time_with_at_most_one_decimal(float time, string text)
     {
         using var pc = new ProgramRig();
-        pc.Memory(0, 8, led: true);
+        pc.Memory(0, 8);
         pc.Boot();
         var program = pc.Open<ColorSetting>();
 
@@ -138,7 +138,7 @@ public class ColorSettingTests
     public void Only_the_two_fade_type_names_are_taken(string name, FadeType type, string text)
     {
         using var pc = new ProgramRig();
-        pc.Memory(0, 8, led: true);
+        pc.Memory(0, 8);
         pc.Boot();
         var program = pc.Open<ColorSetting>();
 
@@ -152,7 +152,7 @@ public class ColorSettingTests
     public void Without_leds_nothing_can_be_added_and_no_block_shows()
     {
         using var pc = new ProgramRig();
-        pc.Memory(0, 8);
+        pc.Memory(0, 8, led: false);
         pc.Boot();
 
         var program = pc.Open<ColorSetting>();

@@ -5,16 +5,16 @@ namespace RigRoom.Game.Tests;
 
 public class InfoTests
 {
-    // Cards: "c0" in case slot 0, "b1" in board slot 1. Rows: the text of each shown row, "-" for a hidden one.
+    // The board has two card slots. Cards: "c0" in case mount 0, "b1" in board slot 1. Rows: the text of each
+    // shown row, "-" for a hidden one.
     [Theory]
-    [InlineData(1, 2, "c0", "Card c0|(Empty)|(Empty)|-")]
-    [InlineData(1, 0, "", "(Empty)|-|-|-")]
-    [InlineData(2, 2, "b1 c1", "Card c1|Card b1|(Empty)|(Empty)")]
-    [InlineData(0, 1, "b0", "Card b0|-|-|-")]
-    public void One_row_per_card_slot_lists_the_cards_in_order_then_the_empty_slots(int caseCards, int boardCards,
-        string cards, string rows)
+    [InlineData(1, "c0", "Card c0|(Empty)|(Empty)|-")]
+    [InlineData(0, "", "(Empty)|(Empty)|-|-")]
+    [InlineData(2, "b1 c1", "Card c1|Card b1|(Empty)|(Empty)")]
+    [InlineData(0, "b0", "Card b0|(Empty)|-|-")]
+    public void One_row_per_card_slot_lists_the_cards_in_order_then_the_empty_slots(int caseCards, string cards, string rows)
     {
-        using var pc = new ProgramRig(caseCards, boardCards);
+        using var pc = new ProgramRig(caseCards);
         pc.Memory(0, 8);
         foreach (var card in cards.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             pc.Card((card[0] == 'c' ? pc.Case.GPU : pc.Board.GPU)[card[1] - '0'], "Card " + card);
@@ -47,7 +47,7 @@ public class InfoTests
     [Fact]
     public void With_parts_missing_the_lines_show_what_is_there()
     {
-        using var pc = new ProgramRig(caseCards: 0, boardCards: 1);
+        using var pc = new ProgramRig(caseCards: 0);
         pc.Memory(1, 4);
         pc.Cpu.info = "";
         pc.Boot();
@@ -89,7 +89,7 @@ public class InfoTests
     [Fact]
     public void Opening_scrolls_the_list_back_to_the_top()
     {
-        using var pc = new ProgramRig(caseCards: 2, boardCards: 2);
+        using var pc = new ProgramRig(caseCards: 2);
         pc.Memory(0, 8);
         pc.Boot();
         var info = pc.Open<Info>();

@@ -4,27 +4,27 @@ using RigRoom.Engine;
 namespace RigRoom.Game.Tests;
 
 /// <summary>
-/// A whole computer for the program tests on the real loop: a case with its own graphics-card slots, a motherboard
-/// with memory and card slots, a processor, memory modules, drives and optionally a cooler, plugged through their
-/// slots. <see cref="Boot"/> presses the power button and waits for the desktop.
+/// A whole computer of shipped parts for the program tests on the real loop: a case with as many card mounts as
+/// asked, the motherboard with its processor, and memory modules, drives, cards and a cooler as each test plugs
+/// them. <see cref="Boot"/> presses the power button and waits for the desktop.
 /// </summary>
 public sealed class ProgramRig : IDisposable
 {
     /// <summary>A drive this fast boots the desktop after one second.</summary>
     private const int DriveScore = 10000;
 
-    public ProgramRig(int caseCards = 1, int boardCards = 2, int memorySlots = 2)
+    public ProgramRig(int caseCards = 1)
     {
         Rig = new ComputerRig();
         Case = Rig.AddCase(Vector3.Zero, gpus: caseCards);
         Rig.PlugNew(Case.supply, "Power supply");
-        Board = Rig.Plug(Rig.NewMotherboard(Case.board!.Transform.Position, memorySlots, boardCards), Case.board);
-        Cpu = Rig.Plug(ComputerRig.NewPart<CPU>("Processor", "CPU", Board.CPU!.Transform.Position, 1000), Board.CPU);
-        Cpu.info = "Quad-core {Processor} 3.6 GHz";
-        // The rig's cooler slot is not above the processor, so a test that does not ask for heat has none.
+        Board = Rig.Plug(ComputerRig.NewMotherboard(Case.board!.Transform.Position + Aside), Case.board);
+        Cpu = (CPU)Rig.PlugNew(Board.CPU, "Processor", 1000);
+        // A processor that does not heat keeps its temperature where a test puts it.
         Cpu.heat = 0f;
-        Cpu.defaultFrequency = 3.6f;
     }
+
+    private static readonly Vector3 Aside = new(0, 0, 0.5f);
 
     public ComputerRig Rig { get; }
 
@@ -50,24 +50,21 @@ public sealed class ProgramRig : IDisposable
     }
 
     /// <summary>A memory module in the given slot, with an LED when asked.</summary>
-    public Hardware Memory(int slot, int capacity, int score = 3200, bool led = false)
+    /// <summary>A shipped memory module in the given slot, which carries an LED, or without it when asked.</summary>
+    public Hardware Memory(int slot, int capacity, int score = 3200, bool led = true)
     {
-        var module = Rig.Plug(ComputerRig.NewPart<Hardware>("Memory " + slot, "RAM", Board.RAM[slot].Transform.Position, score), Board.RAM[slot]);
+        var module = Rig.PlugNew(Board.RAM[slot], "Memory " + slot, score);
         module.capacity = capacity;
-        if (led) AddLed(module);
+        if (!led) EngineObject.DestroyImmediate(module.GetComponent<LED>());
         return module;
     }
 
-    public Cooler Cooler(bool led)
-    {
-        var cooler = Rig.Plug(ComputerRig.NewPart<Cooler>("Cooler", "Cooler", Board.output!.Transform.Position), Board.output);
-        if (led) AddLed(cooler);
-        return cooler;
-    }
+    /// <summary>The shipped cooler on the processor, with its LED.</summary>
+    public Cooler Cooler() => (Cooler)Rig.PlugNew(Board.output, "Cooler");
 
     public Hardware Card(Slot slot, string info, int score = 100)
     {
-        var card = Rig.Plug(ComputerRig.NewPart<Hardware>(info, "GPU", slot.Transform.Position, score), slot);
+        var card = Rig.PlugNew(slot, info, score);
         card.info = info;
         return card;
     }
@@ -90,16 +87,5 @@ public sealed class ProgramRig : IDisposable
         program.TryOpen();
         Host.Step();
         return program;
-    }
-
-    private static LED AddLed(Hardware part)
-    {
-        var strip = new GameObject("Light Strip");
-        strip.Transform.SetParent(part.Transform, false);
-        var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.SharedMaterials = [new Material(Color.Black, "Diffuser"), new Material(Color.Gray, "Glow")];
-        var led = part.GameObject.AddComponent<LED>();
-        led.target = renderer;
-        return led;
     }
 }
