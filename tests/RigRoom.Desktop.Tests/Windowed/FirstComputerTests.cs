@@ -45,21 +45,14 @@ public sealed class FirstComputerTests : IDisposable
         Assert.True(toast.Count(missing, IsOrange) > 50, "no orange line in the toast");
         var screen = ScreenArea.Inside(run.MonitorArea);
         Assert.True(screen.Count(startup, IsLogoBlue) > 200, "the start-up logo is not on the monitor");
-        Assert.True(Changed(startup, desktop, screen) > screen.Pixels / 2, "the desktop did not replace the start-up picture");
+        Assert.True(screen.Changed(startup, desktop) > screen.Pixels / 2, "the desktop did not replace the start-up picture");
         var whole = new ScreenArea(0, 0, missing.Width, missing.Height);
-        Assert.True(Changed(desktop, zoomed, whole) > whole.Pixels / 2, "zooming in did not fill the window with the desktop");
-        Assert.True(Changed(desktop, back, whole) < whole.Pixels / 20, "after the exit button the room does not look as before");
+        Assert.True(whole.Changed(desktop, zoomed) > whole.Pixels / 2, "zooming in did not fill the window with the desktop");
+        Assert.True(whole.Changed(desktop, back) < whole.Pixels / 20, "after the exit button the room does not look as before");
     }
 
     private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
 
-
-
-    private static int Changed(PngImage a, PngImage b, ScreenArea area) =>
-        area.Points().Count(p => Distance(a.Rgb(p.X, p.Y), b.Rgb(p.X, p.Y)) > 40);
-
-    private static int Distance(int a, int b) =>
-        new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
 
     private static bool IsRed(int rgb) => R(rgb) > 180 && G(rgb) < 80 && B(rgb) < 80;
 

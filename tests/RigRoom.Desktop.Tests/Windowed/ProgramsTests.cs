@@ -33,32 +33,19 @@ public sealed class ProgramsTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", "40", "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        Keep();
+        KeptShots.Keep(folder);
         var shots = new[] { "info", "overclock", "lighting", "lighting-advanced", "benchmark" }.Select(Shot).ToArray();
         // The window sits right of the icon column; each program fills it differently.
         var window = new ScreenArea(420, 120, 700, 480);
         for (int i = 1; i < shots.Length; i++)
-            Assert.True(Changed(shots[i - 1], shots[i], window) > window.Pixels / 50, $"screenshot {i} shows the same window as the one before");
+            Assert.True(window.Changed(shots[i - 1], shots[i]) > window.Pixels / 50, $"screenshot {i} shows the same window as the one before");
 
         Assert.NotEmpty(run.Leds);
         var off = Shot("room-off");
         var lit = Shot("room-lit");
-        int glowing = run.Leds.Count(p => Changed(off, lit, new ScreenArea((int)p.X - 2, (int)p.Y - 2, 5, 5)) > 0);
+        int glowing = run.Leds.Count(p => new ScreenArea((int)p.X - 2, (int)p.Y - 2, 5, 5).Changed(off, lit) > 0);
         Assert.True(glowing > 0, "no LED in view looks different once the computer runs");
     }
 
     private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
-
-    private void Keep()
-    {
-        if (Environment.GetEnvironmentVariable("RIGROOM_SHOTS") is not { Length: > 0 } keep) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.GetFiles(folder, "*.png")) File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), true);
-    }
-
-    private static int Changed(PngImage a, PngImage b, ScreenArea area) =>
-        area.Points().Count(p => Distance(a.Rgb(p.X, p.Y), b.Rgb(p.X, p.Y)) > 40);
-
-    private static int Distance(int a, int b) =>
-        new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
 }

@@ -12,6 +12,12 @@ public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
     /// <summary>How many of the area's pixels in <paramref name="image"/> pass <paramref name="test"/> (0xRRGGBB).</summary>
     public int Count(PngImage image, Func<int, bool> test) => Points().Count(p => test(image.Rgb(p.X, p.Y)));
 
+    /// <summary>The pixels of the area in which one picture differs clearly (by more than 40 in a channel) from the other.</summary>
+    public int Changed(PngImage a, PngImage b) => Points().Count(p => Distance(a.Rgb(p.X, p.Y), b.Rgb(p.X, p.Y)) > 40);
+
+    private static int Distance(int a, int b) =>
+        new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
+
     public IEnumerable<(int X, int Y)> Points()
     {
         for (int y = Y; y < Y + Height; y++)
