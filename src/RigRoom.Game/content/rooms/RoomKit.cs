@@ -71,8 +71,9 @@ public static class RoomKit
     }
 
     /// <summary>
-    /// A computer on the desk at <paramref name="desk"/>: the monitor and the case with the motherboard, its processor
-    /// a graphics card and the case fan in place, the memory, drive, cooler and power supply lying in front for the player to fit.
+    /// A computer on the desk at <paramref name="desk"/>: the monitor and the case with the motherboard, its processor,
+    /// a graphics card and the case fan in place, the memory, drive, cooler and power supply lying in front for the
+    /// player to fit.
     /// Every part's name ends in <paramref name="suffix"/>, so two computers of one room keep names of their own.
     /// </summary>
     public static Case? Computer(Vector3 desk, string suffix)
