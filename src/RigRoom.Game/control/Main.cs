@@ -236,6 +236,12 @@ public class Main : UI
     private void LoadSetting(GameObject t, string[] data)
     {
         int i = 0;
+        if (t.GetComponent<LED>() is { } led && i < data.Length)
+        {
+            // A text that cannot be read is logged by the LED, which keeps its own animation.
+            led.ReadAnimation(data[i]);
+            i++;
+        }
         if (t.GetComponent<Hardware>() is { } part && i < data.Length)
         {
             if (SaveText.TryFlag(data[i], out bool damaged)) part.Damaged = damaged;

@@ -39,8 +39,15 @@ public sealed class MainSaveTests : IDisposable
         var monitorB = Buy("Monitor", new Vector3(1.5f, 0f, -2f)).GetComponent<Monitor>()!;
         Buy("Monitor", new Vector3(2.5f, 0f, -2f));
         var cpu = Buy("Processor", new Vector3(-0.5f, 0.02f, 1f)).GetComponent<Hardware>()!;
-        Buy("Memory", new Vector3(-0.7f, 0.02f, 1f));
+        var memory = Buy("Memory", new Vector3(-0.7f, 0.02f, 1f));
         room.Host.Step();
+        // A memory module with an animation of its own, burnt too: it keeps both.
+        var flash = new Color(0.25f, 0.5f, 1f, 1f);
+        memory.GetComponent<LED>()!.ChangedAnimation(new LED.FadeAnimation
+        {
+            points = [new(LED.FadeAnimation.FadeType.None, flash, 0.5f), new(LED.FadeAnimation.FadeType.Fade, Color.Red, 0.25f)],
+        });
+        memory.GetComponent<Hardware>()!.Damaged = true;
         caseA.ConnectMonitor(monitorB);
         caseB.ConnectMonitor(monitorA);
         cpu.Damaged = true;
@@ -60,6 +67,7 @@ public sealed class MainSaveTests : IDisposable
         Assert.Equal(5, lines[9].Split('`').Length);
         Assert.Contains(lines, l => l.StartsWith("True`Vase`1.234568`5E-05`-0.5`", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("False`Processor`", StringComparison.Ordinal) && l.EndsWith("`True", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("False`Memory`", StringComparison.Ordinal) && l.EndsWith("]}`True", StringComparison.Ordinal));
         Assert.DoesNotContain("(Clone)", saved);
 
         room.OpenFile();
@@ -78,6 +86,9 @@ public sealed class MainSaveTests : IDisposable
         Assert.Same(monitors[0], cases[1].monitor);
         Assert.All(cases.Concat<Component>(monitors), c => Assert.DoesNotContain("(Clone)", c.GameObject.Name));
         Assert.True(GameObject.Find("Processor")!.GetComponent<Hardware>()!.Damaged);
+        var rebuilt = GameObject.Find("Memory")!;
+        Assert.True(rebuilt.GetComponent<Hardware>()!.Damaged);
+        Assert.Equal([flash, Color.Red], rebuilt.GetComponent<LED>()!.animations.points.Select(p => p.color));
         Assert.Equal(16.5f, AirConditioner.instance!.targetTemperature);
         Assert.True(AirConditioner.instance.Power);
         Assert.Empty(room.Errors);

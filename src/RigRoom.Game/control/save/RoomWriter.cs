@@ -42,6 +42,7 @@ public static class RoomWriter
     {
         var go = item.GameObject;
         var settings = new List<string>();
+        if (go.GetComponent<LED>() is { } led) settings.Add(led.animations.ToJson());
         if (go.GetComponent<Hardware>() is { } part) settings.Add(SaveText.Flag(part.Damaged));
         if (go.Tag == Monitor.MonitorTag) settings.Add(SaveText.Int(go.GetComponent<Monitor>() is { } own ? monitors.IndexOf(own) : -1));
         if (go.Tag == Case.CaseTag)
