@@ -35,7 +35,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<(DrawList List, RenderTexture2D Target)> worldThisFrame = new();
     private int frame;
 
-    /// <summary>Anisotropic filtering of the screens' pictures, 4, 8 or 16 times, or 0 for plain trilinear.</summary>
+    /// <summary>Anisotropic filtering of the screens' pictures, 4 or 8 times, or 0 for plain trilinear.</summary>
     public int Anisotropy { get; set; } = 8;
 
     public CanvasRenderer(FontLibrary fonts, GpuTextureCache textures)
@@ -70,9 +70,7 @@ internal sealed class CanvasRenderer : IDisposable
             var texture = target.Texture;
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            if (Anisotropy > 0)
-                Raylib.SetTextureFilter(texture, Anisotropy >= 16 ? TextureFilter.Anisotropic16X
-                    : Anisotropy >= 8 ? TextureFilter.Anisotropic8X : TextureFilter.Anisotropic4X);
+            if (Anisotropy > 0) Raylib.SetTextureFilter(texture, Anisotropy >= 8 ? TextureFilter.Anisotropic8X : TextureFilter.Anisotropic4X);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharpenBy);
             worldThisFrame.Add((list, target));
         }

@@ -38,15 +38,15 @@ internal sealed class DesktopRenderer : IDisposable
     public DesktopRenderer(bool smoothEdges)
     {
         smoothingAllowed = smoothEdges;
-        post = new PostProcess(smoothEdges);
+        // The programs the first frame most likely wants, so that a shader fault shows in the log at once.
+        var likely = RenderQuality.For(QualitySettings.Level);
+        post = new PostProcess(smoothEdges && likely.SmoothEdges);
+        lit = Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
         nearestFirst = (a, b) =>
         {
             int byDistance = Vector3.DistanceSquared(a.Center, sortEye).CompareTo(Vector3.DistanceSquared(b.Center, sortEye));
             return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
         };
-        // The program the first frame most likely wants, so that a shader fault shows in the log at once.
-        var likely = RenderQuality.For(QualitySettings.Level);
-        lit = Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
         if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
         if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
