@@ -9,6 +9,9 @@ public sealed class RoomStartTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
+    // The hand-over record is static, and the menu's tests leave theirs behind.
+    public RoomStartTests() => Main.loadData = null;
+
     public void Dispose()
     {
         Main.loadData = null;
