@@ -16,21 +16,29 @@ public static class RoomControls
 
     public static void Build(RectTransform root, Main main)
     {
-        var corner = new Vector2(1f, 1f);
-        var save = InterfaceParts.Button(root, "Save Button", ButtonColor, Localization.GetText("Save"), 26f, Color.White);
-        ((RectTransform)save.Transform).Place(corner, new Vector2(-106f, -24f), new Vector2(120f, 68f));
-        save.OnClick.AddListener(main.Save);
-        main.button_save = save.GameObject;
-
-        var add = InterfaceParts.Button(root, "Earn Button", ButtonColor, "+", 34f, Accent);
-        ((RectTransform)add.Transform).Place(corner, new Vector2(-240f, -24f), new Vector2(68f, 68f));
-        add.OnClick.AddListener(() => main.AddMoney(true));
+        // A row that ends at the pause button; a hidden save button leaves no gap in it.
+        var bar = InterfaceParts.Rect(root, "Money Bar");
+        bar.Place(new Vector2(1f, 1f), new Vector2(-106f, -24f), new Vector2(520f, 68f));
+        var row = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleRight;
+        row.Spacing = 14f;
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
 
         var money = GameInterfaceBuilder.Shadowed(
-            InterfaceParts.Label(root, "Money", "", 38f, TextAnchor.MiddleRight, Color.White));
-        money.RectTransform.Place(corner, new Vector2(-322f, -24f), new Vector2(300f, 68f));
+            InterfaceParts.Label(bar, "Money", "", 38f, TextAnchor.MiddleRight, Color.White));
+        money.RectTransform.SizeDelta = new Vector2(300f, 68f);
         main.text_money = money;
         main.cash = Sounds.InterfaceSounds.Cash;
+
+        var add = InterfaceParts.Button(bar, "Earn Button", ButtonColor, "+", 34f, Accent);
+        ((RectTransform)add.Transform).SizeDelta = new Vector2(68f, 68f);
+        add.OnClick.AddListener(() => main.AddMoney(true));
+
+        var save = InterfaceParts.Button(bar, "Save Button", ButtonColor, Localization.GetText("Save"), 26f, Color.White);
+        ((RectTransform)save.Transform).SizeDelta = new Vector2(120f, 68f);
+        save.OnClick.AddListener(main.Save);
+        main.button_save = save.GameObject;
 
         main.earn = BuildEarnPanel(root, main);
     }
