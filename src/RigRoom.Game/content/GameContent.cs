@@ -1,3 +1,4 @@
+using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms;
@@ -17,6 +18,7 @@ public static class GameContent
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
         PropContent.Register();
+        CatalogueContent.Register();
         SmallRoomScene.Register();
         MainMenuScene.Register();
         TutorialScene.Register();

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms;
@@ -18,6 +19,7 @@ public sealed class ContentScope : IDisposable
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
         PropContent.Register();
+        CatalogueContent.Register();
         SmallRoomScene.Register();
         MainMenuScene.Register();
         TutorialScene.Register();

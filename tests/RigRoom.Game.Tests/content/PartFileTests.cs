@@ -27,7 +27,8 @@ public class PartFileTests
 
         Assert.Empty(file.Errors);
         Assert.Equal(["Case", "Motherboard", "Processor", "Memory", "Drive", "PowerSupply", "Cooler", "GraphicsCard", "Monitor",
-            "CaseFan"], file.Parts.Select(p => p.Name));
+            "CaseFan"], file.Parts.Select(p => p.Name).Take(10));
+        Assert.True(file.Parts.Count >= 40, $"{file.Parts.Count} parts");
     }
 
     [Fact]

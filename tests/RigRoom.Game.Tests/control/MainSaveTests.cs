@@ -84,7 +84,7 @@ public sealed class MainSaveTests : IDisposable
         Assert.Equal(3, monitors.Length);
         Assert.Same(monitors[1], cases[0].monitor);
         Assert.Same(monitors[0], cases[1].monitor);
-        Assert.All(cases.Concat<Component>(monitors), c => Assert.DoesNotContain("(Clone)", c.GameObject.Name));
+        Assert.All(cases.Concat<Engine.Component>(monitors), c => Assert.DoesNotContain("(Clone)", c.GameObject.Name));
         Assert.True(GameObject.Find("Processor")!.GetComponent<Hardware>()!.Damaged);
         var rebuilt = GameObject.Find("Memory")!;
         Assert.True(rebuilt.GetComponent<Hardware>()!.Damaged);

@@ -143,7 +143,7 @@ public sealed class ComputerRig : IDisposable
     }
 
     // A copy standing at its place without a body that falls, as a desk would hold it; set up before it wakes.
-    private static T Make<T>(PartDescription described, Vector3 at, Action<T> setUp) where T : Component
+    private static T Make<T>(PartDescription described, Vector3 at, Action<T> setUp) where T : Engine.Component
     {
         var template = new Template(described.Name, () =>
         {

@@ -48,6 +48,9 @@ public sealed record PartDescription
 
     public IReadOnlyList<SlotDescription> Slots { get; init; } = [];
 
+    /// <summary>What sets this part apart on screen from others of its model family.</summary>
+    public PartLook Look { get; init; } = new();
+
     public string Path => ResourcePaths.Component + Name;
 
     /// <summary>The slots that fill the holder's field <paramref name="field"/>, in file order.</summary>

@@ -25,7 +25,7 @@ public static class CaseModel
     {
         var t = item.Transform;
         var pc = item.GetComponent<Case>()!;
-        BuildShell(t, part.Colliders);
+        BuildShell(t, part.Colliders, LookMaterials.Tint(PartMaterials.CaseBody, part.Look.Colour));
         item.GameObject.AddComponent<AudioSource>().PlayOnAwake = false;
         pc.board?.changed.AddListener(pc.Connect);
         BuildInterior(t, part);
@@ -40,16 +40,16 @@ public static class CaseModel
     }
 
     /// <summary>The walls of the hollow collider drawn where they stand, the open side left bare.</summary>
-    private static void BuildShell(Transform t, IEnumerable<PartBox> boxes)
+    private static void BuildShell(Transform t, IEnumerable<PartBox> boxes, Material body)
     {
         foreach (var (name, centre, size) in boxes.SelectMany(b => b.Solids()))
-            ModelKit.Box(t, name, PartMaterials.CaseBody, centre, size);
+            ModelKit.Box(t, name, body, centre, size);
         // The open side keeps a thin frame, so the case still reads as a box from the front.
         const float lip = 0.012f, z = 0.107f;
-        ModelKit.Box(t, "Side Frame", PartMaterials.CaseBody, new Vector3(0, Size.Y - lip / 2, z), new Vector3(Size.X, lip, 0.006f));
-        ModelKit.Box(t, "Side Frame", PartMaterials.CaseBody, new Vector3(0, lip / 2, z), new Vector3(Size.X, lip, 0.006f));
-        ModelKit.Box(t, "Side Frame", PartMaterials.CaseBody, new Vector3(-Size.X / 2 + lip / 2, Size.Y / 2, z), new Vector3(lip, Size.Y, 0.006f));
-        ModelKit.Box(t, "Side Frame", PartMaterials.CaseBody, new Vector3(Size.X / 2 - lip / 2, Size.Y / 2, z), new Vector3(lip, Size.Y, 0.006f));
+        ModelKit.Box(t, "Side Frame", body, new Vector3(0, Size.Y - lip / 2, z), new Vector3(Size.X, lip, 0.006f));
+        ModelKit.Box(t, "Side Frame", body, new Vector3(0, lip / 2, z), new Vector3(Size.X, lip, 0.006f));
+        ModelKit.Box(t, "Side Frame", body, new Vector3(-Size.X / 2 + lip / 2, Size.Y / 2, z), new Vector3(lip, Size.Y, 0.006f));
+        ModelKit.Box(t, "Side Frame", body, new Vector3(Size.X / 2 - lip / 2, Size.Y / 2, z), new Vector3(lip, Size.Y, 0.006f));
 
         ModelKit.Box(t, "Inner Far Side", PartMaterials.CaseInside, new Vector3(0, Size.Y / 2, -Size.Z / 2 + Wall + 0.0005f), new Vector3(Size.X - 2 * Wall, Size.Y - 2 * Wall, 0.001f));
         ModelKit.Piece(t, "Front Mesh", FrontMesh.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);

@@ -18,16 +18,47 @@ public static class CoolerModel
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
+        if (part.Look.Tall)
+        {
+            BuildTower(t, part.Look);
+            return;
+        }
         ModelKit.Box(t, "Base", PartMaterials.Copper, new Vector3(0, 0.0025f, 0), new Vector3(0.04f, 0.005f, 0.04f));
         ModelKit.Box(t, "Fin Spine", PartMaterials.Aluminium, new Vector3(0, 0.007f, 0), new Vector3(0.074f, 0.004f, 0.074f));
-        ModelKit.Piece(t, "Fins", Fins.Value, PartMaterials.Aluminium, Vector3.Zero, Vector3.One);
+        ModelKit.Piece(t, "Fins", Fins.Value, LookMaterials.Tint(PartMaterials.Aluminium, part.Look.Colour), Vector3.Zero, Vector3.One);
         for (int i = 0; i < 3; i++)
             ModelKit.Cylinder(t, "Heat Pipe", PartMaterials.Copper, new Vector3((i - 1) * 0.02f, 0.026f, 0), 0.003f, 0.042f);
         ModelKit.Piece(t, "Fan Frame", Frame.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, FinTop + 0.0075f, 0), new Vector3(0.074f, 0.05f, 0.074f)));
-        ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentBlue, new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
+        ModelKit.Cylinder(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, part.Look.Accent), new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
         // A ring round the fan, seen through the case's open side.
         ModelKit.Piece(t, "Light Ring", FanMesh.Ring, PartMaterials.LedLens, new Vector3(0, FinTop + 0.0152f, 0), new Vector3(0.076f, 0.002f, 0.076f));
+    }
+
+    /// <summary>
+    /// A tower: heat pipes rise from the base into a tall stack of level fins, with a fan standing on its side that
+    /// blows through them towards the back of the case.
+    /// </summary>
+    private static void BuildTower(Transform t, PartLook look)
+    {
+        ModelKit.Box(t, "Base", PartMaterials.Copper, new Vector3(0, 0.0025f, 0), new Vector3(0.04f, 0.005f, 0.04f));
+        for (int i = 0; i < 4; i++)
+            ModelKit.Cylinder(t, "Heat Pipe", PartMaterials.Copper, new Vector3((i - 1.5f) * 0.012f, 0.075f, 0), 0.003f, 0.14f);
+        ModelKit.Piece(t, "Fins", TowerFins.Value, LookMaterials.Tint(PartMaterials.Aluminium, look.Colour), Vector3.Zero, Vector3.One);
+        ModelKit.Box(t, "Top Plate", LookMaterials.Tint(PartMaterials.BlackPlastic, look.Accent), new Vector3(0, TowerTop + 0.002f, 0), new Vector3(0.07f, 0.004f, 0.052f));
+        ModelKit.Box(t, "Fan Frame", PartMaterials.BlackPlastic, new Vector3(0, 0.085f, 0.031f), new Vector3(0.076f, 0.076f, 0.008f));
+        FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, 0.085f, 0.036f), new Vector3(0.07f, 0.02f, 0.07f), ModelKit.Turn(90, 0, 0)));
+        ModelKit.Cylinder(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(0, 0.085f, 0.0375f), 0.011f, 0.0006f, ModelKit.Turn(90, 0, 0));
+    }
+
+    private const float TowerTop = 0.14f;
+
+    private static readonly Lazy<Mesh> TowerFins = new(() => ModelKit.Boxes("Tower Fins", TowerStack()));
+
+    private static IEnumerable<(Vector3, Vector3)> TowerStack()
+    {
+        for (int i = 0; i < 36; i++)
+            yield return (new Vector3(0, 0.03f + i * 0.003f, 0), new Vector3(0.07f, 0.0007f, 0.05f));
     }
 
     /// <summary>Thin upright fins across the block, with gaps for air.</summary>

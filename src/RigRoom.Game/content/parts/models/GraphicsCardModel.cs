@@ -21,19 +21,33 @@ public static class GraphicsCardModel
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
-        ModelKit.Box(t, "Board", PartMaterials.BoardDark, new Vector3(-0.004f, 0.056f, -0.016f), new Vector3(0.228f, 0.096f, 0.0016f));
+        var look = part.Look;
+        // Shorter cards keep the bracket and contacts where the slot wants them and lose length at the far end.
+        float length = look.Length > 0f ? look.Length : Length;
+        float mid = Length / 2 - length / 2;
+        int fans = look.Fans >= 0 ? look.Fans : 2;
+        var shroud = LookMaterials.Tint(PartMaterials.CaseBody, look.Colour);
+        var accent = LookMaterials.Tint(PartMaterials.AccentRed, look.Accent);
+        ModelKit.Box(t, "Board", PartMaterials.BoardDark, new Vector3(mid - 0.004f, 0.056f, -0.016f), new Vector3(length - 0.012f, 0.096f, 0.0016f));
         ModelKit.Box(t, "Contact Tab", PartMaterials.BoardDark, new Vector3(ContactsX, 0.004f, -0.016f), new Vector3(0.08f, 0.008f, 0.0016f));
         ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
-        ModelKit.Box(t, "Back Plate", PartMaterials.GreyPlastic, new Vector3(-0.004f, 0.058f, -0.0185f), new Vector3(0.228f, 0.1f, 0.0015f));
-        ModelKit.Box(t, "Shroud", PartMaterials.CaseBody, new Vector3(-0.005f, 0.06f, 0.003f), new Vector3(0.232f, 0.102f, 0.034f));
-        ModelKit.Box(t, "Shroud Edge", PartMaterials.Aluminium, new Vector3(-0.005f, 0.06f, 0.0202f), new Vector3(0.232f, 0.004f, 0.0006f));
-        foreach (float x in new[] { -0.062f, 0.052f })
+        if (look.Plate)
+            ModelKit.Box(t, "Back Plate", PartMaterials.GreyPlastic, new Vector3(mid - 0.004f, 0.058f, -0.0185f), new Vector3(length - 0.012f, 0.1f, 0.0015f));
+        ModelKit.Box(t, "Shroud", shroud, new Vector3(mid - 0.005f, 0.06f, 0.003f), new Vector3(length - 0.008f, 0.102f, 0.034f));
+        ModelKit.Box(t, "Shroud Edge", LookMaterials.Tint(PartMaterials.Aluminium, look.Accent), new Vector3(mid - 0.005f, 0.06f, 0.0202f), new Vector3(length - 0.008f, 0.004f, 0.0006f));
+        // Fans share the shroud's face evenly; the fan size follows the space each one gets.
+        float pitch = fans > 0 ? (length - 0.02f) / fans : 0f;
+        float fan = MathF.Min(0.086f, pitch - 0.006f);
+        for (int i = 0; i < fans; i++)
         {
-            ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), 0.045f, 0.0004f, ModelKit.Turn(90, 0, 0));
-            FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(0.086f, 0.02f, 0.086f), ModelKit.Turn(90, 0, 0)));
-            ModelKit.Cylinder(t, "Fan Hub Cap", PartMaterials.AccentRed, new Vector3(x, 0.06f, 0.0228f), 0.011f, 0.0004f, ModelKit.Turn(90, 0, 0));
+            float x = mid - 0.005f - (length - 0.02f) / 2 + pitch * (i + 0.5f);
+            ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), fan * 0.52f, 0.0004f, ModelKit.Turn(90, 0, 0));
+            FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(fan, 0.02f, fan), ModelKit.Turn(90, 0, 0)));
+            ModelKit.Cylinder(t, "Fan Hub Cap", accent, new Vector3(x, 0.06f, 0.0228f), fan * 0.13f, 0.0004f, ModelKit.Turn(90, 0, 0));
         }
-        ModelKit.Box(t, "Light Stripe", PartMaterials.LedWhite, new Vector3(-0.02f, 0.1112f, 0.003f), new Vector3(0.12f, 0.0008f, 0.006f));
+        if (fans == 0)
+            ModelKit.Box(t, "Heat Sink Fins", PartMaterials.Aluminium, new Vector3(mid - 0.005f, 0.06f, 0.0206f), new Vector3(length - 0.03f, 0.08f, 0.001f));
+        ModelKit.Box(t, "Light Stripe", PartMaterials.LedWhite, new Vector3(mid - 0.02f, 0.1112f, 0.003f), new Vector3(length / 2, 0.0008f, 0.006f));
         ModelKit.Box(t, "Power Socket", PartMaterials.BlackPlastic, new Vector3(0.075f, 0.113f, -0.012f), new Vector3(0.022f, 0.006f, 0.007f));
         ModelKit.Box(t, "Bracket", PartMaterials.Steel, new Vector3(Length / 2 - 0.001f, 0.058f, 0.001f), new Vector3(0.0015f, 0.124f, 0.045f));
         ModelKit.Piece(t, "Display Sockets", Sockets.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);

@@ -19,8 +19,17 @@ public static class MemoryModel
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
-        ModelKit.Box(t, "Board", PartMaterials.CircuitGreen, new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Board));
+        var look = part.Look;
+        ModelKit.Box(t, "Board", LookMaterials.Tint(PartMaterials.CircuitGreen, look.Colour), new Vector3(0, Height / 2, 0), new Vector3(Length, Height, Board));
         ModelKit.Piece(t, "Chips", Chips.Value, PartMaterials.Chip, Vector3.Zero, Vector3.One);
+        // Faster kits wear a heat spreader over their chips, in the accent colour.
+        if (look.Accent is { } spreader)
+        {
+            var plate = LookMaterials.Tint(PartMaterials.Aluminium, spreader);
+            foreach (float z in new[] { Board / 2 + 0.0015f, -Board / 2 - 0.0015f })
+                ModelKit.Box(t, "Heat Spreader", plate, new Vector3(0, 0.018f, z), new Vector3(Length - 0.004f, 0.024f, 0.0008f));
+            ModelKit.Box(t, "Spreader Top", plate, new Vector3(0, Height + 0.002f, 0), new Vector3(Length - 0.004f, 0.004f, Board + 0.004f));
+        }
         ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0.045f, 0.026f, Board / 2 + 0.0001f), new Vector3(0.03f, 0.006f, 0.0002f));
         ModelKit.Box(t, "Light Bar", PartMaterials.LedLens, new Vector3(0, Height + 0.002f, 0), new Vector3(Length - 0.004f, 0.004f, 0.0055f));

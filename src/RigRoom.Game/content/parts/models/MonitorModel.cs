@@ -25,14 +25,16 @@ public static class MonitorModel
         var housingCentre = ScreenCentre + new Vector3(0, -0.005f, 0);
         var foot = new Vector3(0.24f, 0.012f, 0.16f);
 
-        ModelKit.Box(t, "Foot", PartMaterials.GreyPlastic, new Vector3(0, foot.Y / 2, 0), foot);
+        var body = LookMaterials.Tint(PartMaterials.BlackPlastic, part.Look.Colour);
+        var stand = LookMaterials.Tint(PartMaterials.GreyPlastic, part.Look.Accent);
+        ModelKit.Box(t, "Foot", stand, new Vector3(0, foot.Y / 2, 0), foot);
         ModelKit.Box(t, "Foot Plate", PartMaterials.Steel, new Vector3(0, foot.Y + 0.0005f, -0.03f), new Vector3(0.08f, 0.001f, 0.05f));
-        ModelKit.Box(t, "Neck", PartMaterials.GreyPlastic, new Vector3(0, 0.12f, -0.045f), new Vector3(0.05f, 0.22f, 0.016f));
-        ModelKit.Box(t, "Housing", PartMaterials.BlackPlastic, housingCentre, housing);
-        ModelKit.Box(t, "Back Bulge", PartMaterials.BlackPlastic, ScreenCentre + new Vector3(0, -0.02f, -HousingDepth / 2 - 0.01f), new Vector3(0.3f, 0.2f, 0.02f));
+        ModelKit.Box(t, "Neck", stand, new Vector3(0, 0.12f, -0.045f), new Vector3(0.05f, 0.22f, 0.016f));
+        ModelKit.Box(t, "Housing", body, housingCentre, housing);
+        ModelKit.Box(t, "Back Bulge", body, ScreenCentre + new Vector3(0, -0.02f, -HousingDepth / 2 - 0.01f), new Vector3(0.3f, 0.2f, 0.02f));
         var glassZ = ScreenCentre.Z + HousingDepth / 2 + 0.0006f;
         ModelKit.Box(t, "Glass", PartMaterials.Screen, new Vector3(0, ScreenCentre.Y, glassZ), new Vector3(Glass.X, Glass.Y, 0.001f));
-        ModelKit.Box(t, "Chin", PartMaterials.GreyPlastic, new Vector3(0, housingCentre.Y - housing.Y / 2 + 0.005f, glassZ), new Vector3(housing.X, 0.01f, 0.0015f));
+        ModelKit.Box(t, "Chin", stand, new Vector3(0, housingCentre.Y - housing.Y / 2 + 0.005f, glassZ), new Vector3(housing.X, 0.01f, 0.0015f));
         ModelKit.Box(t, "Power Light", PartMaterials.LedWhite, new Vector3(housing.X / 2 - 0.02f, housingCentre.Y - housing.Y / 2 + 0.005f, glassZ + 0.001f), new Vector3(0.004f, 0.002f, 0.001f));
 
         // The canvas draws readable towards +Z, a hair in front of the glass so the two never fight for a pixel.

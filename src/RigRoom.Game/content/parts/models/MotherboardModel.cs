@@ -24,7 +24,7 @@ public static class MotherboardModel
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
-        ModelKit.Box(t, "Circuit Board", Face.Value, Vector3.Zero, new Vector3(Width, Thickness, Length));
+        ModelKit.Box(t, "Circuit Board", LookMaterials.Tint(Face.Value, part.Look.Colour), Vector3.Zero, new Vector3(Width, Thickness, Length));
         foreach (var socket in part.SlotsOf(nameof(Motherboard.CPU))) BuildSocket(t, socket.At);
         BuildMemorySlots(t, part.SlotsOf(nameof(Motherboard.RAM)).Select(s => s.At).ToArray());
         BuildCardSlots(t, part.SlotsOf(nameof(Motherboard.GPU)).Select(s => s.At));

@@ -17,7 +17,8 @@ public static class PowerSupplyModel
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
-        ModelKit.Box(t, "Housing", PartMaterials.MatteBlack, new Vector3(0, Size.Y / 2, 0), Size);
+        var look = part.Look;
+        ModelKit.Box(t, "Housing", LookMaterials.Tint(PartMaterials.MatteBlack, look.Colour), new Vector3(0, Size.Y / 2, 0), Size);
         ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(-0.005f, Size.Y + 0.0005f, 0), 0.057f, 0.001f);
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(-0.005f, Size.Y + 0.0018f, 0), new Vector3(0.11f, 0.02f, 0.11f)));
         ModelKit.Piece(t, "Grille", Grille.Value, PartMaterials.Steel, new Vector3(-0.005f, Size.Y + 0.0038f, 0), Vector3.One);
@@ -26,7 +27,7 @@ public static class PowerSupplyModel
         ModelKit.Box(t, "Mains Socket", PartMaterials.BlackPlastic, new Vector3(Size.X / 2 + 0.002f, 0.03f, 0.035f), new Vector3(0.004f, 0.024f, 0.03f));
         ModelKit.Box(t, "Switch", PartMaterials.AccentRed, new Vector3(Size.X / 2 + 0.003f, 0.03f, -0.005f), new Vector3(0.005f, 0.014f, 0.008f));
         ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0, Size.Y / 2, Size.Z / 2 + 0.0005f), new Vector3(0.09f, 0.05f, 0.001f));
-        ModelKit.Box(t, "Label Stripe", PartMaterials.AccentBlue, new Vector3(0, Size.Y / 2 + 0.017f, Size.Z / 2 + 0.0011f), new Vector3(0.09f, 0.01f, 0.0005f));
+        ModelKit.Box(t, "Label Stripe", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(0, Size.Y / 2 + 0.017f, Size.Z / 2 + 0.0011f), new Vector3(0.09f, 0.01f, 0.0005f));
         ModelKit.Box(t, "Cable Sleeve", PartMaterials.BlackPlastic, new Vector3(-Size.X / 2 - 0.012f, 0.03f, 0), new Vector3(0.024f, 0.02f, 0.035f));
     }
 

@@ -20,9 +20,9 @@ public static class ProcessorModel
         ModelKit.Piece(t, "Pins", Pins.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         // The processor shows itself burnt on its second child, so that is the lid, the face a player sees.
         ModelKit.Box(t, "Heat Spreader", PartMaterials.Aluminium, new Vector3(0, 0.0043f, 0), new Vector3(0.031f, 0.0026f, 0.031f));
-        ModelKit.Box(t, "Carrier", PartMaterials.CircuitGreen, new Vector3(0, 0.00225f, 0), new Vector3(Side, 0.0015f, Side));
+        ModelKit.Box(t, "Carrier", LookMaterials.Tint(PartMaterials.CircuitGreen, part.Look.Colour), new Vector3(0, 0.00225f, 0), new Vector3(Side, 0.0015f, Side));
         ModelKit.Piece(t, "Pads", Pads.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
-        ModelKit.Box(t, "Corner Mark", PartMaterials.Gold, new Vector3(-0.0175f, 0.00305f, 0.0175f), new Vector3(0.003f, 0.0001f, 0.003f));
+        ModelKit.Box(t, "Corner Mark", LookMaterials.Tint(PartMaterials.Gold, part.Look.Accent), new Vector3(-0.0175f, 0.00305f, 0.0175f), new Vector3(0.003f, 0.0001f, 0.003f));
     }
 
     /// <summary>Nine by nine pins under the carrier, the middle left bare.</summary>

@@ -1,0 +1,28 @@
+using RigRoom.Engine;
+
+namespace RigRoom.Game.Content.Parts;
+
+/// <summary>
+/// How one part of a model family differs on screen from its siblings. Only the family reads it, and only to
+/// draw: nothing here changes what the part does.
+/// </summary>
+public sealed record PartLook
+{
+    /// <summary>The main body's colour (shroud, board, housing); none keeps the family's own.</summary>
+    public Color? Colour { get; init; }
+
+    /// <summary>A second colour for trim, labels, hub caps and heat spreaders.</summary>
+    public Color? Accent { get; init; }
+
+    /// <summary>Length in metres where a family comes in lengths (graphics cards); 0 keeps the family's own.</summary>
+    public float Length { get; init; }
+
+    /// <summary>Number of fans where a family varies them; -1 keeps the family's own.</summary>
+    public int Fans { get; init; } = -1;
+
+    /// <summary>A metal back plate (graphics cards) or heat spreader (memory).</summary>
+    public bool Plate { get; init; } = true;
+
+    /// <summary>The tall variant of a family: a tower cooler, a spinning hard disk, a wide monitor.</summary>
+    public bool Tall { get; init; }
+}
