@@ -43,6 +43,36 @@ public class Main : UI
     /// <summary>The save button, hidden when the room cannot be saved.</summary>
     public GameObject? button_save;
 
+    /// <summary>The catalogue the shop is built from (scene data).</summary>
+    public Component? component;
+
+    /// <summary>Parent of the shop's page buttons.</summary>
+    public Transform? menu;
+
+    /// <summary>Parent of the shop's page containers.</summary>
+    public Transform? background;
+
+    /// <summary>Shows one page container at a time.</summary>
+    public ScrollRect? scroll;
+
+    /// <summary>Page button: a button with a text among its children.</summary>
+    public Template? OBJ_menu;
+
+    /// <summary>Page container.</summary>
+    public Template? OBJ_page;
+
+    /// <summary>Entry: icon, name, price and the purchase button with its label, as children 0 to 3.</summary>
+    public Template? OBJ_select;
+
+    /// <summary>Where bought things arrive.</summary>
+    public Transform? point;
+
+    /// <summary>Where large bought things arrive, through the portal.</summary>
+    public Transform? point2;
+
+    /// <summary>The portal at <see cref="point2"/>; its trigger "Show" plays as a large thing arrives.</summary>
+    public Animator? portal;
+
     // While a room loads: its monitors by saved number, its cases by the number of their saved monitor.
     internal readonly Dictionary<int, Monitor> m = new();
     internal readonly Dictionary<int, Case> c = new();
@@ -53,6 +83,11 @@ public class Main : UI
     private int money;
     private float oldMoney;
     private string refused = "";
+    private int pageNum;
+    private Content[] contents = [];
+
+    /// <summary>One built shop page: its entries' widgets in the page's order, and its container.</summary>
+    public record struct Content(ComponentItem.UI[] graphic, GameObject page);
 
     public int Money
     {
@@ -71,6 +106,12 @@ public class Main : UI
 
     /// <summary>Why the handed-over room could not be opened; empty when it was.</summary>
     public string Refused => refused;
+
+    /// <summary>The shop's built pages, in the catalogue's order.</summary>
+    public IReadOnlyList<Content> Contents => contents;
+
+    /// <summary>The page shown last; the affordability marks are refreshed on it.</summary>
+    public int PageNum => pageNum;
 
     /// <summary>The room was opened from a file it can be written back to.</summary>
     public bool CanSave => loadData is { path.Length: > 0 } && refused.Length == 0;
@@ -97,10 +138,62 @@ public class Main : UI
     public override void Init()
     {
         LoadSave();
-        // The catalogue shop is built here, from the catalogue, once the room's money is known.
+        SpawnMenu();
         oldMoney = money;
         ShowMoney(money);
         base.Init();
+    }
+
+    /// <summary>The shop button: the hand lets go, the game's controls give way to the shop.</summary>
+    public void Shop()
+    {
+        Advertising.service.ShowInterstitial();
+        Player.instance?.End();
+        if (main != null) main.Enabled = false;
+        shop?.SetActive(true);
+        earn?.SetActive(false);
+        UpdatePage();
+        PlaySound(click);
+    }
+
+    /// <summary>Shows one page of the shop, scrolled to its top.</summary>
+    public void DisplayPage(int index)
+    {
+        pageNum = index;
+        for (int i = 0; i < contents.Length; i++)
+        {
+            var page = contents[i].page;
+            if (i == index)
+            {
+                if (scroll != null)
+                {
+                    scroll.Content = page.GetComponent<RectTransform>();
+                    page.SetActive(true);
+                    StartRoutine(ScrollToTop(scroll));
+                }
+                else page.SetActive(true);
+            }
+            else page.SetActive(false);
+        }
+        UpdatePage();
+        PlaySound(click);
+    }
+
+    /// <summary>
+    /// Buys one entry when the money covers it: the price is paid and a copy of its template arrives at the delivery
+    /// point, a large one at the second point through the portal. Otherwise nothing happens.
+    /// </summary>
+    public void Buy(ComponentItem item)
+    {
+        if (money < item.price || item.spawn == null) return;
+        Money = money - item.price;
+        UpdatePage();
+        var at = item.large ? point2 : point;
+        var position = at?.Position ?? Vector3.Zero;
+        var rotation = at?.Rotation ?? Quaternion.Identity;
+        EngineObject.Instantiate(item.spawn, position, rotation);
+        if (item.large) portal?.SetTrigger("Show");
+        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
@@ -151,6 +244,67 @@ public class Main : UI
         {
             TextFade("<color=red>" + Localization.GetText("The room could not be saved") + "</color>");
         }
+    }
+
+    private void SpawnMenu()
+    {
+        if (component == null || OBJ_page == null || OBJ_select == null) return;
+        contents = new Content[component.pages.Length];
+        for (int i = 0; i < component.pages.Length; i++)
+        {
+            var source = component.pages[i];
+            var page = EngineObject.Instantiate(OBJ_page, background);
+            contents[i] = new Content(new ComponentItem.UI[source.item.Length], page);
+            if (OBJ_menu != null)
+            {
+                var button = EngineObject.Instantiate(OBJ_menu, menu);
+                if (button.GetComponentInChildren<Text>(true) is { } title) title.Content = Localization.GetText(source.pageName);
+                int index = i;
+                button.GetComponentInChildren<Button>(true)?.OnClick.AddListener(() => DisplayPage(index));
+            }
+            for (int j = 0; j < source.item.Length; j++)
+                contents[i].graphic[j] = SpawnEntry(source.item[j], page.Transform);
+            page.SetActive(false);
+        }
+    }
+
+    private ComponentItem.UI SpawnEntry(ComponentItem item, Transform page)
+    {
+        var entry = EngineObject.Instantiate(OBJ_select!, page).Transform;
+        if (entry.GetChild(0).GameObject.GetComponent<Image>() is { } icon) icon.Sprite = item.sprite;
+        if (entry.GetChild(1).GameObject.GetComponent<Text>() is { } name) name.Content = Localization.TranslateBraces(item.itemName);
+        var price = entry.GetChild(2).GameObject.GetComponent<Text>()!;
+        price.Content = item.price.ToString(CultureInfo.InvariantCulture) + "$";
+        var button = entry.GetChild(3).GameObject.GetComponent<Button>()!;
+        button.OnClick.AddListener(() => Buy(item));
+        var label = button.GetComponentInChildren<Text>(true);
+        if (item.spawn == null)
+        {
+            if (label != null) label.Content = Localization.GetText("Sold Out");
+            button.Interactable = false;
+        }
+        else if (label != null) label.Content = Localization.GetText("Purchase");
+        return new ComponentItem.UI(button, price);
+    }
+
+    /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>
+    private void UpdatePage()
+    {
+        if (pageNum < 0 || pageNum >= contents.Length || component == null) return;
+        var items = component.pages[pageNum].item;
+        var graphic = contents[pageNum].graphic;
+        for (int j = 0; j < graphic.Length; j++)
+        {
+            bool tooDear = money < items[j].price;
+            graphic[j].textPrice.Color = tooDear ? Color.Red : Color.Black;
+            graphic[j].button.Interactable = !tooDear && items[j].spawn != null;
+        }
+    }
+
+    private static IEnumerator ScrollToTop(ScrollRect view)
+    {
+        yield return Yield.EndOfFrame;
+        view.VerticalNormalizedPosition = 1f;
     }
 
     private void LoadSave()

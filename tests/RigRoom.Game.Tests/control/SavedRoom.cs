@@ -12,11 +12,14 @@ namespace RigRoom.Game.Tests.Control;
 
 /// <summary>
 /// A bare room for saving: a floor, the player, the room's interface with its controller, an air conditioner, and
-/// a vase and a crate that belong to the room; opened from a save file in the host's data folder as the menu does.
+/// a vase and a crate that belong to the room, and the two points where purchases arrive; opened from a save file in the host's data folder as the menu does.
 /// </summary>
 public sealed class SavedRoom : IDisposable
 {
     private readonly ContentScope scope = new();
+
+    public static readonly Vector3 DeliveryAt = new(0f, 0.02f, -1f);
+    public static readonly Vector3 LargeDeliveryAt = new(2f, 0.02f, -1f);
 
     public SavedRoom() => Path = SaveManager.NewPath("Test Room")!;
 
@@ -48,7 +51,7 @@ public sealed class SavedRoom : IDisposable
     {
         ModelKit.Collider(new GameObject("Floor"), new Vector3(0, -0.05f, 0), new Vector3(10f, 0.1f, 10f));
         var player = PlayerRig.Build(new Vector3(0f, 1.3f, 2f), new Vector3(0f, 1f, 0f));
-        GameInterfaceBuilder.Build(player);
+        DeliveryPoints.Build(GameInterfaceBuilder.Build(player), DeliveryAt, LargeDeliveryAt, 0f);
         new GameObject("Air Conditioner").AddComponent<AirConditioner>();
         VaseModel.Build("Vase", new Vector3(1f, 0f, 0f));
         CrateModel.Build("Crate", new Vector3(-1f, 0f, 0f), Quaternion.Identity);

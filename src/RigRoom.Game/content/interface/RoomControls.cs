@@ -41,6 +41,8 @@ public static class RoomControls
         main.button_save = save.GameObject;
 
         main.earn = BuildEarnPanel(root, main);
+        ShopPanel.BuildOpenButton(root, main, ButtonColor);
+        ShopPanel.Build(main);
     }
 
     private static GameObject BuildEarnPanel(RectTransform root, Main main)

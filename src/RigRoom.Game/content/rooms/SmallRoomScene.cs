@@ -41,7 +41,9 @@ public static class SmallRoomScene
     {
         BuildRoom();
         var player = PlayerRig.Build(CameraPosition, CameraTarget);
-        GameInterfaceBuilder.Build(player);
+        var main = GameInterfaceBuilder.Build(player);
+        // Purchases arrive on the floor in front of the desk's right end; large ones by the right wall.
+        DeliveryPoints.Build(main, new Vector3(0.75f, 0.02f, -0.8f), new Vector3(1.45f, 0.02f, 0.6f), -90f);
         return player.cam!;
     }
 
