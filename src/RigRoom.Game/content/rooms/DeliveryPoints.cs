@@ -34,7 +34,13 @@ public static class DeliveryPoints
         large.Transform.SetPositionAndRotation(point2, turn);
         NoShadow(ModelKit.Box(large.Transform, "Mat", Mat, new Vector3(0f, 0.003f, 0f), new Vector3(0.8f, 0.006f, 0.8f)));
 
-        var portal = ModelKit.Node(large.Transform, "Portal", new Vector3(0f, 0.9f, 0f));
+        Use(main, normal.Transform, large.Transform);
+    }
+
+    /// <summary>Makes two of a room's own spots its delivery points, with the portal over the second.</summary>
+    public static void Use(Main main, Transform point, Transform point2)
+    {
+        var portal = ModelKit.Node(point2, "Portal", new Vector3(0f, 0.9f, 0f));
         NoShadow(ModelKit.Cylinder(portal.Transform, "Gate", Glow.Value, Vector3.Zero, 0.5f, 0.02f, ModelKit.Turn(90, 0, 0)));
         var animator = portal.AddComponent<Animator>();
         animator.AddState("Closed", Vector3.Zero, null, 0.4f);
@@ -43,8 +49,8 @@ public static class DeliveryPoints
         open.ExitAfter = 0.8f;
         animator.AddTriggerTransition(null, "Open", ShowTrigger);
 
-        main.point = normal.Transform;
-        main.point2 = large.Transform;
+        main.point = point;
+        main.point2 = point2;
         main.portal = animator;
     }
 

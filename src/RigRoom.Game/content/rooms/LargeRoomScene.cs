@@ -71,15 +71,18 @@ public static class LargeRoomScene
         VaseModel.Build("Vase", new Vector3(3.0f, 0f, 1.9f));
         VaseModel.Build("Vase 2", new Vector3(-0.4f, 0f, -2.5f));
 
+        var points = new Transform[DeliveryPoints.Length];
         for (int i = 0; i < DeliveryPoints.Length; i++)
         {
             var point = new GameObject(DeliveryPointName + " " + (i + 1));
+            points[i] = point.Transform;
             point.Transform.Position = DeliveryPoints[i];
             RoomKit.NoShadow(ModelKit.Box(point.Transform, "Mat", Mat, new Vector3(0f, 0.003f, 0f), new Vector3(0.9f, 0.006f, 0.6f)));
         }
 
         var player = PlayerRig.Build(CameraPosition, CameraTarget);
-        GameInterfaceBuilder.Build(player);
+        // Parts arrive on the first mat; large things on the last, through the portal.
+        Rooms.DeliveryPoints.Use(GameInterfaceBuilder.Build(player), points[0], points[^1]);
         return player.cam!;
     }
 }
