@@ -18,7 +18,8 @@ public sealed class ComputerRig : IDisposable
     /// <summary>The one material every power button starts with; a glowing button must not light the others.</summary>
     public static readonly Material SharedButtonMaterial = new(Color.Gray, "Button");
 
-    public ComputerRig(Action<ComputerRig>? buildScene = null)
+    /// <param name="room">The interface is a room controller, with money, as in a room.</param>
+    public ComputerRig(Action<ComputerRig>? buildScene = null, bool room = false)
     {
         TranslationResource.Register();
         ProgramTemplates.Register();
@@ -26,7 +27,7 @@ public sealed class ComputerRig : IDisposable
         PartTemplates.Register();
         Host = new HeadlessHost(() =>
         {
-            BuildInterface();
+            BuildInterface(room);
             buildScene?.Invoke(this);
         });
     }
@@ -164,11 +165,11 @@ public sealed class ComputerRig : IDisposable
             : list[^1] with { Name = list[^1].Name + " copy " + (i + 1 - list.Count), At = list[^1].At + step * (i + 1 - list.Count) });
     }
 
-    private void BuildInterface()
+    private void BuildInterface(bool room)
     {
         var root = InterfaceParts.Rect(null, "Interface");
         var canvas = root.GameObject.AddComponent<Canvas>();
-        Interface = root.GameObject.AddComponent<UI>();
+        Interface = room ? root.GameObject.AddComponent<Main>() : root.GameObject.AddComponent<UI>();
         Interface.main = canvas;
         Interface.text_info = InterfaceParts.Label(root, "Toast", "", 20f, TextAnchor.UpperCenter, Color.White);
     }

@@ -13,9 +13,9 @@ public sealed class ProgramRig : IDisposable
     /// <summary>A drive this fast boots the desktop after one second.</summary>
     private const int DriveScore = 10000;
 
-    public ProgramRig(int caseCards = 1)
+    public ProgramRig(int caseCards = 1, bool room = false)
     {
-        Rig = new ComputerRig();
+        Rig = new ComputerRig(room: room);
         Case = Rig.AddCase(Vector3.Zero, gpus: caseCards);
         Rig.PlugNew(Case.supply, "Power supply");
         Board = Rig.Plug(ComputerRig.NewMotherboard(Case.board!.Transform.Position + Aside), Case.board);

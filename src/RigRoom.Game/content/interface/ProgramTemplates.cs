@@ -19,7 +19,7 @@ public static class ProgramTemplates
         Add<Info>("Info", "System Information", () => ProgramIcons.Info, InfoWindow.Fill);
         Add<Benchmark>("Benchmark", "Benchmark", () => ProgramIcons.Benchmark, BenchmarkWindow.Fill);
         Add<Overclock>("Overclock", "Overclocking", () => ProgramIcons.Overclock, OverclockWindow.Fill);
-        Add<Cmd>("Cmd", "Miner", () => ProgramIcons.Cmd);
+        Add<Cmd>("Cmd", "Miner", () => ProgramIcons.Cmd, CmdWindow.Fill);
         Add<ColorSetting>("ColorSetting", "Lighting Control", () => ProgramIcons.ColorSetting, ColorSettingWindow.Fill);
         Add<Market>("Market", "Market", () => ProgramIcons.Market);
     }
