@@ -45,7 +45,7 @@ public class CatalogueTests
     {
         using var scope = new ContentScope();
         scope.Host.LoadScene(() => { });
-        var icons = CatalogueContent.Shipped.pages.SelectMany(p => p.item).Where(e => e.sprite != null)
+        var icons = CatalogueContent.Shipped.pages.SelectMany(p => p.item).Where(e => e.spawn != null)
             .Select(e => (e.spawn!.Name, Pixels: e.sprite!.Texture.Pixels)).ToList();
 
         foreach (var (name, pixels) in icons)

@@ -63,9 +63,9 @@ public sealed class MoneyTests : IDisposable
         Main.AddMoney(true);
         Assert.True(Main.earn.ActiveSelf);
         Main.LoadRewardVideo();
-        // The reward comes with the bus's next frame, not inside the call.
+        // The reward comes when the video has played and the bus's next frame has come, not inside the call.
         Assert.Equal(1000, Main.Money);
-        room.Host.Step();
+        room.Host.Advance(LocalAdvertising.VideoSeconds + 0.1f);
         Assert.Equal(1100, Main.Money);
         Main.EarnMoney();
         Assert.Equal(1105, Main.Money);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Sounds;
@@ -25,6 +26,7 @@ public sealed class ComputerRig : IDisposable
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
         PartTemplates.Register();
+        CatalogueContent.Register();
         Host = new HeadlessHost(() =>
         {
             BuildInterface(room);

@@ -68,7 +68,7 @@ public static class CatalogueContent
             price = entry.Price,
             spawn = spawn,
             large = entry.Large,
-            sprite = spawn != null ? PartIcon.Of(spawn) : null,
+            sprite = spawn != null ? PartIcon.Of(spawn) : PartIcon.SoldOut,
         };
     }
 

@@ -17,6 +17,11 @@ public static class PartIcon
     private static readonly Quaternion View =
         Quaternion.CreateFromYawPitchRoll(-MathF.PI * 0.2f, 0f, 0f) * Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI * 0.19f, 0f);
 
+    private static Sprite? soldOut;
+
+    /// <summary>The picture of an entry with nothing to make: an empty carton under a red band.</summary>
+    public static Sprite SoldOut => soldOut ??= new Sprite(PaintSoldOut());
+
     public static Sprite Of(Template template)
     {
         if (Drawn.TryGetValue(template.Name, out var sprite)) return sprite;
@@ -33,6 +38,19 @@ public static class PartIcon
             EngineObject.DestroyImmediate(holder);
         }
         return Drawn[template.Name] = new Sprite(picture);
+    }
+
+    private static Texture2D PaintSoldOut()
+    {
+        var picture = new Texture2D(Size, Size, "Icon Sold Out");
+        var carton = new Color(0.72f, 0.58f, 0.4f);
+        picture.FillRect(14, 16, Size - 28, Size - 40, carton);
+        picture.FillRect(14, Size - 30, Size - 28, 8, carton * 0.8f);
+        picture.FillRect(Size / 2 - 4, 16, 8, Size - 32, carton * 0.9f);
+        var band = new Color(0.85f, 0.15f, 0.15f);
+        for (int x = 0; x < Size; x++)
+            picture.FillRect(x, x - 8, 1, 16, band);
+        return picture;
     }
 
     private static Texture2D Draw(GameObject root, string name)

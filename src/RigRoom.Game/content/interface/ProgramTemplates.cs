@@ -21,7 +21,7 @@ public static class ProgramTemplates
         Add<Overclock>("Overclock", "Overclocking", () => ProgramIcons.Overclock, OverclockWindow.Fill);
         Add<Cmd>("Cmd", "Miner", () => ProgramIcons.Cmd, CmdWindow.Fill);
         Add<ColorSetting>("ColorSetting", "Lighting Control", () => ProgramIcons.ColorSetting, ColorSettingWindow.Fill);
-        Add<Market>("Market", "Market", () => ProgramIcons.Market);
+        Add<Market>("Market", "Market", () => ProgramIcons.Market, MarketWindow.Fill);
     }
 
     private static void Add<T>(string name, string titleKey, Func<Sprite> icon, Action<T, WindowLayout>? fill = null)
