@@ -224,8 +224,9 @@ public class Raycast : Behaviour
         }
         else
         {
+            // Measured from the camera itself: the pick ray starts on the near plane, a little in front of it.
             anchor = hit.Point;
-            distance = hit.Distance;
+            distance = Vector3.Distance(Transform.Position, anchor);
         }
         drag = new Drag(body, distance);
         spring.Transform.Position = anchor;
@@ -249,7 +250,7 @@ public class Raycast : Behaviour
             if (TrackedFinger.Find(lastFingerIndex, out var touch) && cam != null && spring != null)
             {
                 var ray = cam.ScreenPointToRay(touch.Position);
-                spring.Transform.Position = ray.Origin + ray.Direction * hold.distance;
+                spring.Transform.Position = Transform.Position + ray.Direction * hold.distance;
                 if (!hold.rb.IsDestroyed) hold.rb.WakeUp();
                 if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) End();
             }

@@ -3,8 +3,9 @@ using RigRoom.Game.Content;
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>
-/// The first computer, played in the real window: its missing parts, the start-up picture, the desktop on the
-/// monitor, the zoomed desktop and the way back. Set RIGROOM_SHOTS to a folder to keep the pictures for a look.
+/// The first computer, built by hand and played in the real window: its missing parts, a part held in the air with
+/// the hint boxes of its slots, the assembled computer, the start-up picture, the desktop on the monitor, the zoomed
+/// desktop, the way back and the pause screen. Set RIGROOM_SHOTS to a folder to keep the pictures for a look.
 /// </summary>
 [Collection(WindowedCollection.Name)]
 public sealed class FirstComputerTests : IDisposable
@@ -27,11 +28,12 @@ public sealed class FirstComputerTests : IDisposable
     [WindowedFact]
     public void BuildingAndStartingTheFirstComputerShowsEachStepOnTheScreen()
     {
-        var run = FirstComputerRun.Rehearse();
+        var run = HandAssemblyRun.Rehearse(folder);
+        Assert.Equal(5, run.PartsFitted);
         string script = Path.Combine(folder, "first-computer.txt");
-        File.WriteAllText(script, run.Script(folder));
+        File.WriteAllText(script, run.Script);
 
-        var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoomAssembly.ToString(), "--script", script);
+        var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         KeptShots.Keep(folder);

@@ -146,4 +146,46 @@ public class HandTests
         room.Release();
         Assert.Null(GameObject.Find(Raycast.DraggerName));
     }
+
+    [Fact]
+    public void Lock_holds_a_carried_part_still_and_letting_go_clears_every_constraint_it_had()
+    {
+        using var room = new RoomHand();
+        var cooler = GameObject.Find("Cooler")!;
+        var body = cooler.GetComponent<Rigidbody>()!;
+        body.Constraints = RigidbodyConstraints.FreezePositionX;
+        room.Hand.Lock();
+        Assert.Equal("Lock Rotation", UI.instance!.text_info!.Content);
+
+        room.PressOn(CentreOf(cooler));
+        room.Host.Step();
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
+        var turn = cooler.Transform.Rotation;
+        room.CarryTo(CentreOf(cooler) + new Vector3(0.1f, 0.25f, 0f));
+        Assert.True(Quaternion.Dot(turn, cooler.Transform.Rotation) > 0.9999f, "a locked part keeps its turn");
+
+        room.Release();
+        Assert.Equal(RigidbodyConstraints.None, body.Constraints);
+    }
+
+    [Fact]
+    public void Auto_rotate_holds_a_part_by_its_centre_and_turns_it_a_degree_a_frame_to_face_the_player()
+    {
+        using var room = new RoomHand();
+        var drive = GameObject.Find("Drive")!;
+        var body = drive.GetComponent<Rigidbody>()!;
+        room.Hand.AutoRotate();
+        Assert.Equal("Auto Rotation On", UI.instance!.text_info!.Content);
+
+        room.PressOn(CentreOf(drive));
+        var dragger = GameObject.Find(Raycast.DraggerName)!.Transform;
+        Assert.True(Vector3.Distance(body.WorldCenterOfMass, dragger.Position) < 0.02f, $"held by its centre of mass {body.WorldCenterOfMass}, not {dragger.Position}; holding {room.Hand.Holding?.rb.Name}");
+        Assert.Equal(Vector3.Distance(room.Camera.Transform.Position, body.WorldCenterOfMass), room.Hand.Holding!.distance, 1);
+
+        var before = drive.Transform.Rotation;
+        room.Host.Step();
+        float step = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(before, drive.Transform.Rotation)))) * MathUtil.Rad2Deg;
+        Assert.InRange(step, 0.5f, 1.5f);
+        room.Release();
+    }
 }
