@@ -8,22 +8,15 @@ using RigRoom.Game.Content.Interface;
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>
-/// Where a player clicks in the small room's test variant, found by playing the same steps on the headless host
-/// first: the power button, the middle of the monitor, and the system's exit button once zoomed. Window pixels
-/// counted from the top left, as scripts take them.
+/// Where a player clicks in the small room's test variant, whose key fits every loose part at once, found by playing
+/// the same steps on the headless host first: the power button, the middle of the monitor, and the system's exit
+/// button once zoomed. Window pixels counted from the top left, as scripts take them. The program runs start from
+/// here; the hand-built computer is <see cref="HandAssemblyRun"/>.
 /// </summary>
 public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vector2 Exit, Rect MonitorArea, long BootSeconds)
 {
     public const float Width = 1280f;
     public const float Height = 720f;
-
-    public static FirstComputerRun Rehearse()
-    {
-        GameContent.RegisterAll();
-        Input.ScreenSize = new Vector2(Width, Height);
-        using var host = new HeadlessHost();
-        return Play(host);
-    }
 
     /// <summary>Plays the steps on <paramref name="host"/> up to the zoomed desktop, where it leaves the room.</summary>
     public static FirstComputerRun Play(HeadlessHost host)
@@ -49,32 +42,6 @@ public sealed record FirstComputerRun(Vector2 PowerButton, Vector2 Monitor, Vect
         var exit = ((RectTransform)system.exit!.Transform).GetScreenRect().Center;
         return new FirstComputerRun(power, area.Center, new Vector2(exit.X, Height - exit.Y), area, boot);
     }
-
-    /// <summary>The input script: screenshots named as the steps they show, into <paramref name="folder"/>.</summary>
-    public string Script(string folder) => string.Join('\n',
-        "# The small room's test variant: the power button with parts missing, the assembly key, the power button",
-        "# again, the start-up picture, the desktop, the zoomed desktop and back in the room.",
-        "wait 1.5",
-        $"click {At(PowerButton)}",
-        "frames 15",
-        $"screenshot {Path.Combine(folder, "missing.png")}",
-        "key F9 tap",
-        "# Long enough for the toast to fade before the next picture.",
-        "wait 2.5",
-        $"click {At(PowerButton)}",
-        "frames 15",
-        $"screenshot {Path.Combine(folder, "startup.png")}",
-        $"wait {BootSeconds.ToString(CultureInfo.InvariantCulture)}",
-        "frames 30",
-        $"screenshot {Path.Combine(folder, "desktop.png")}",
-        $"click {At(Monitor)}",
-        "frames 15",
-        $"screenshot {Path.Combine(folder, "zoomed.png")}",
-        $"click {At(Exit)}",
-        "frames 15",
-        $"screenshot {Path.Combine(folder, "back.png")}",
-        "quit",
-        "");
 
     internal static string At(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)} {MathF.Round(p.Y)}");
 
