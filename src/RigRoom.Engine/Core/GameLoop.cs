@@ -14,6 +14,7 @@ public sealed class GameLoop
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, float Due)> dueDestroys = new();
     private Scene? sceneBeingBuilt;
+    private int buildBatchDepth;
     private float fixedAccumulator;
 
     public GameLoop()
@@ -46,6 +47,9 @@ public sealed class GameLoop
     public event Action? AfterLateUpdate;
 
     internal Scene SceneForNewObjects => sceneBeingBuilt ?? ActiveScene;
+
+    /// <summary>The background build whose slice runs now, if any.</summary>
+    internal BackgroundBuild? BuildInSlice { get; private set; }
 
     /// <summary>Makes a fresh loop current: new time, an empty scene, no pending work. Static game state stays.</summary>
     public static GameLoop Reset()
@@ -149,6 +153,43 @@ public sealed class GameLoop
             sceneBeingBuilt = null;
             EndBatch();
         }
+        Lifecycle.RunPendingStarts();
+    }
+
+    /// <summary>
+    /// Opens a slice of a background build: its objects go to its scene and its waiting batches are on top, so they
+    /// wake with the rest of its tree at activation, not with the current scene's.
+    /// </summary>
+    internal void BeginBuildSlice(BackgroundBuild build, List<List<Component>> batches)
+    {
+        BuildInSlice = build;
+        sceneBeingBuilt = build.Scene;
+        buildBatchDepth = Lifecycle.BatchDepth;
+        Lifecycle.HeldBatch = build.Held;
+        Lifecycle.PushBatches(batches);
+    }
+
+    /// <summary>Closes the slice; the batches it leaves open are kept for the next slice.</summary>
+    internal List<List<Component>> EndBuildSlice()
+    {
+        var open = Lifecycle.PopBatches(buildBatchDepth);
+        Lifecycle.HeldBatch = null;
+        sceneBeingBuilt = null;
+        BuildInSlice = null;
+        return open;
+    }
+
+    /// <summary>Makes a finished background build the active scene and wakes its objects.</summary>
+    internal void Activate(BackgroundBuild build)
+    {
+        UnloadActive();
+        ActiveScene = build.Scene;
+        int depth = Lifecycle.BatchDepth;
+        Lifecycle.HeldBatch = build.Held;
+        Lifecycle.PushBatches(build.Batches);
+        while (Lifecycle.BatchDepth > depth + 1) EndBatch();
+        Lifecycle.HeldBatch = null;
+        EndBatch();
         Lifecycle.RunPendingStarts();
     }
 

@@ -17,12 +17,15 @@ public sealed class GameObject : EngineObject
     {
         Name = name;
         CreationOrder = Interlocked.Increment(ref orders);
-        Scene = GameLoop.Current.SceneForNewObjects;
+        var loop = GameLoop.Current;
+        Scene = loop.SceneForNewObjects;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         Scene.AddRoot(this);
         Scene.Register(this);
+        // A scene built in the background gives the frame back between its objects.
+        loop.BuildInSlice?.ObjectMade();
     }
 
     public Transform Transform { get; private set; }
@@ -154,17 +157,17 @@ public sealed class GameObject : EngineObject
 
     /// <summary>An active object of the current scene by name, or nothing.</summary>
     public static GameObject? Find(string name) =>
-        GameLoop.Current.ActiveScene.AllObjects.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
+        GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
 
     public static GameObject? FindWithTag(string tag) =>
-        GameLoop.Current.ActiveScene.AllObjects.FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed);
+        GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        GameLoop.Current.ActiveScene.AllObjects.Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToArray();
+        GameLoop.Current.SceneForNewObjects.AllObjects.Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToArray();
 
     /// <summary>Every live component of the type in the current scene, active objects only unless asked.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        GameLoop.Current.ActiveScene.AllObjects
+        GameLoop.Current.SceneForNewObjects.AllObjects
             .Where(o => !o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
             .SelectMany(o => o.GetComponents<T>()).ToArray();
 

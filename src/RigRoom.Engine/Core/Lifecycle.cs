@@ -16,9 +16,36 @@ public sealed class Lifecycle
 
     internal void BeginBatch() => batches.Push(new List<Component>());
 
+    internal int BatchDepth => batches.Count;
+
+    /// <summary>Puts batches back on top, the first of the list lowest.</summary>
+    internal void PushBatches(List<List<Component>> list)
+    {
+        foreach (var batch in list) batches.Push(batch);
+    }
+
+    /// <summary>Takes every batch above <paramref name="depth"/>, the lowest first.</summary>
+    internal List<List<Component>> PopBatches(int depth)
+    {
+        var taken = new List<List<Component>>();
+        while (batches.Count > depth) taken.Insert(0, batches.Pop());
+        return taken;
+    }
+
+    /// <summary>
+    /// The batch of a scene built in the background: batches that close within it join it instead of waking, so
+    /// nothing of that scene wakes before it becomes the active one.
+    /// </summary>
+    internal List<Component>? HeldBatch { get; set; }
+
     internal void EndBatch()
     {
         var batch = batches.Pop();
+        if (HeldBatch != null && batch != HeldBatch)
+        {
+            HeldBatch.AddRange(batch);
+            return;
+        }
         foreach (var c in batch)
             if (c is Behaviour b && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Wake(b);
     }

@@ -1,10 +1,14 @@
 namespace RigRoom.Engine;
 
-/// <summary>A background scene load, polled once per frame by whoever started it.</summary>
+/// <summary>
+/// A background scene load, polled once per frame by whoever started it. The scene is built a slice a frame while
+/// the current one goes on; its progress is the share of the build done, up to 0.9 once built.
+/// </summary>
 public sealed class SceneLoadOperation
 {
     private const float LoadedProgress = 0.9f;
-    private const float StepPerFrame = 0.3f;
+
+    private BackgroundBuild? build;
 
     internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
 
@@ -20,19 +24,22 @@ public sealed class SceneLoadOperation
 
     public bool Failed { get; private set; }
 
-    /// <summary>One frame of loading; true when the scene should activate now.</summary>
-    internal bool Advance()
+    /// <summary>One frame of loading: a slice of the build; true when the built scene should activate now.</summary>
+    internal bool Advance(GameLoop loop, string name, Action builder, float sliceSeconds)
     {
-        if (Progress < LoadedProgress)
+        build ??= new BackgroundBuild(loop, new Scene(BuildIndex, name), builder);
+        if (!build.Finished)
         {
-            Progress = MathF.Min(LoadedProgress, Progress + StepPerFrame);
+            build.Slice(sliceSeconds);
+            Progress = build.Finished ? LoadedProgress : build.Progress * LoadedProgress;
             return false;
         }
         return AllowSceneActivation;
     }
 
-    internal void Complete()
+    internal void Activate(GameLoop loop)
     {
+        loop.Activate(build!);
         Progress = 1f;
         IsDone = true;
     }

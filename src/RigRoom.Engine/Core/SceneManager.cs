@@ -29,8 +29,11 @@ public static class SceneManager
         pendingIndex = buildIndex;
     }
 
+    /// <summary>Real seconds of building a background load may take from each frame; 0 gives one object a frame.</summary>
+    public static float BackgroundSliceSeconds { get; set; } = 0.008f;
+
     /// <summary>
-    /// Loads in the background. Progress climbs to 0.9 and stays there while
+    /// Loads in the background, building a slice a frame. Progress climbs to 0.9 and stays there while
     /// <see cref="SceneLoadOperation.AllowSceneActivation"/> is false; once allowed the scene activates.
     /// </summary>
     public static SceneLoadOperation LoadSceneAsync(int buildIndex)
@@ -66,12 +69,10 @@ public static class SceneManager
             loop.Activate(new Scene(index, entry.Name), entry.Build);
             return;
         }
-        if (pendingAsync is { } op && op.Advance())
+        if (pendingAsync is { } op && op.Advance(loop, Registry[op.BuildIndex].Name, Registry[op.BuildIndex].Build, BackgroundSliceSeconds))
         {
             pendingAsync = null;
-            var entry = Registry[op.BuildIndex];
-            loop.Activate(new Scene(op.BuildIndex, entry.Name), entry.Build);
-            op.Complete();
+            op.Activate(loop);
         }
     }
 

@@ -78,7 +78,7 @@ public static class Physics
     /// <summary>Pushes poses that code changed into the physics now instead of at the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 
-    private static PhysicsWorld World => GameLoop.Current.ActiveScene.Physics;
+    private static PhysicsWorld World => GameLoop.Current.SceneForNewObjects.Physics;
 
     private static bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);

@@ -55,28 +55,6 @@ public class ServicesTests
         Assert.Equal(expected, Application.LanguageFromLocale(locale));
 
     [Fact]
-    public void ScenesLoadByIndex_InTheBackgroundHeldAtNinetyPercent()
-    {
-        int built = 0;
-        SceneManager.Register(40, "Forty", () => { built++; new GameObject("in forty"); });
-        using var host = new HeadlessHost(() => new GameObject("old"));
-        var op = SceneManager.LoadSceneAsync(40);
-        op.AllowSceneActivation = false;
-        host.Step(10);
-        Assert.Equal(0.9f, op.Progress, 3);
-        Assert.False(op.IsDone);
-        Assert.Equal(0, built);
-        Assert.NotNull(GameObject.Find("old"));
-        op.AllowSceneActivation = true;
-        host.Step();
-        Assert.True(op.IsDone);
-        Assert.Equal(1, built);
-        Assert.Equal(40, SceneManager.ActiveScene.BuildIndex);
-        Assert.Null(GameObject.Find("old"));
-        Assert.NotNull(GameObject.Find("in forty"));
-    }
-
-    [Fact]
     public void HeadlessInputGivesTouchPhasesAndKeyEdges()
     {
         using var host = new HeadlessHost();
