@@ -4,13 +4,14 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Interface;
 
-/// <summary>The tutorial panel on the right of the room's interface: the step's number and text, and a button to hide it.</summary>
+/// <summary>The tutorial panel on the left of the room's interface: the step's number and text, and a button to hide it.</summary>
 public static class TutorialPanel
 {
     public static TutorialGuide Build(RectTransform root, Case? computer)
     {
         var panel = InterfaceParts.Panel(root, "Tutorial", new Color(0.05f, 0.06f, 0.08f, 0.82f));
-        panel.RectTransform.Place(new Vector2(1f, 0.7f), new Vector2(-24f, 0f), new Vector2(400f, 190f));
+        // Left of the middle, clear of the tool buttons on the right and the joystick below.
+        panel.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 40f), new Vector2(400f, 190f));
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.DefineOpenClose();
         var step = InterfaceParts.Label(panel.Transform, "Step", "", 20f, TextAnchor.UpperLeft, new Color(0.55f, 0.9f, 0.65f));

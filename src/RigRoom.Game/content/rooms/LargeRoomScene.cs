@@ -41,10 +41,10 @@ public static class LargeRoomScene
         RenderSettings.AmbientIntensity = 0.38f;
         float hx = Size.X / 2, hz = Size.Y / 2;
         RoomKit.Shell(Size, Height, Greige);
-        RoomKit.Poster("Poster", new Vector3(-0.2f, 1.5f, -hz + 0.012f));
+        RoomKit.Poster("Poster", new Vector3(-2.55f, 1.6f, -hz + 0.012f));
         RoomKit.Poster("Poster 2", new Vector3(2.4f, 1.5f, -hz + 0.012f));
 
-        LampModel.Build(new Vector3(0f, Height, -0.6f), new Vector3(-3f, 1.2f, -hz));
+        LampModel.Build(new Vector3(0f, Height, -0.6f), new Vector3(-3.2f, 1.2f, -hz));
         RenderSettings.Lightmaps = LampModel.LitLightmaps();
         RoomKit.Daylight(new Vector3(0.55f, -1f, -0.6f));
 
