@@ -86,9 +86,6 @@ public sealed class Menu : Behaviour
 
     public bool Hardcore => hardcore;
 
-    /// <summary>The build index of a room's scene.</summary>
-    public static int SceneOf(bool hardcore, int layout) => hardcore ? Scenes.HardcoreRoom : Scenes.SmallRoom + layout;
-
     protected override void Start()
     {
         source = GetComponent<AudioSource>();
@@ -189,7 +186,8 @@ public sealed class Menu : Behaviour
             return;
         }
         Main.loadData = new LoadData { load = text, path = path };
-        StartLoading(SceneOf(hardcore, room));
+        SaveHeader.TryRead(text, out var made, out _);
+        StartLoading(made.Scene);
     }
 
     /// <summary>Opens a listed room; a damaged or newer one is refused with its reason.</summary>
@@ -208,7 +206,7 @@ public sealed class Menu : Behaviour
             return;
         }
         Main.loadData = new LoadData { load = text, path = entry.path };
-        StartLoading(SceneOf(header.hardcore, header.room));
+        StartLoading(header.Scene);
     }
 
     /// <summary>Opens an example room from the resources; it cannot be saved.</summary>
@@ -224,7 +222,7 @@ public sealed class Menu : Behaviour
             return;
         }
         Main.loadData = new LoadData { load = text, path = "" };
-        StartLoading(SceneOf(header.hardcore, header.room));
+        StartLoading(header.Scene);
     }
 
     /// <summary>Closes the game (a desktop player expects a way out from the first screen).</summary>
@@ -381,8 +379,7 @@ public sealed class Menu : Behaviour
         return "The save " + Path.GetFileName(path) + " is damaged: " + damage + ".";
     }
 
-    private static bool IsNewer(Version saved) =>
-        System.Version.TryParse(Application.Version, out var running) && running < saved;
+    private static bool IsNewer(Version saved) => SaveText.TryVersion(Application.Version, out var running) && running < saved;
 
     private void StartLoading(int scene)
     {

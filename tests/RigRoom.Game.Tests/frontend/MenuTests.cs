@@ -6,8 +6,11 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests;
 
-public class MenuTests
+public sealed class MenuTests : IDisposable
 {
+    // The hand-over record outlives scenes, and so the test that made it.
+    public void Dispose() => Main.loadData = null;
+
     private static Menu OpenMenu(ContentScope scope)
     {
         scope.Host.LoadScene(Scenes.MainMenu);

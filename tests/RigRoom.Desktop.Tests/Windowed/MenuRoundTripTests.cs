@@ -1,0 +1,120 @@
+using System.Formats.Nrbf;
+using System.Globalization;
+
+namespace RigRoom.Desktop.Tests.Windowed;
+
+/// <summary>
+/// The main menu played in the window: a room made from the new-room panel, walked in, saved and left for the menu,
+/// where it is listed; a second start opens it from the list and finds it as it was saved. The tutorial opens on its
+/// first step.
+/// </summary>
+[Collection(WindowedCollection.Name)]
+public sealed class MenuRoundTripTests : IDisposable
+{
+    private const string Name = "Round Trip";
+
+    private readonly XvfbDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-menu-" + Guid.NewGuid().ToString("N"));
+
+    public MenuRoundTripTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        KeptShots.Keep(folder);
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string Shot(string name) => Path.Combine(folder, name + ".png");
+
+    private void Play(string name, params string[] steps)
+    {
+        string script = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(script, string.Join('\n', steps) + "\nquit\n");
+        var run = DesktopProgram.Run(display.Name, folder, "--script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(folder, "rigroom.log")));
+    }
+
+    // The file the game wrote is the one-string container, read here by the format's own reader.
+    private string Saved()
+    {
+        using var file = File.OpenRead(Path.Combine(folder, "saves", Name + ".pc"));
+        return Assert.IsType<PrimitiveTypeRecord<string>>(NrbfDecoder.Decode(file), exactMatch: false).Value;
+    }
+
+    private static Dictionary<string, float[]> Places(string text) => text.Split('\n').Skip(10)
+        .Select(l => l.Split('`'))
+        .ToDictionary(f => f[1], f => f[2..9].Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray());
+
+    private static float[] Player(string text) =>
+        text.Split('\n')[9].Split('`').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+
+    [WindowedFact]
+    public void A_room_made_in_the_menu_is_saved_listed_and_opened_again_as_it_was()
+    {
+        var at = MenuPlaces.Read();
+        Play("make",
+            "frames 30",
+            $"screenshot {Shot("menu")}",
+            $"click {at.Play}", "frames 5",
+            $"click {at.SavedRooms}", "frames 5",
+            $"click {at.NewRoom}", "frames 5",
+            $"click {at.NameField}", $"type {Name}", "frames 5",
+            $"screenshot {Shot("creation")}",
+            $"click {at.Create}", "frames 2",
+            $"screenshot {Shot("loading")}",
+            "wait 4",
+            "key S down", "wait 0.6", "key S up", "wait 0.5",
+            $"click {at.SaveButton}", "wait 0.3",
+            $"screenshot {Shot("saved")}",
+            "key Escape tap", "frames 10",
+            $"click {at.MainMenuButton}", "wait 2",
+            $"click {at.Play}", "frames 5",
+            $"click {at.SavedRooms}", "frames 10",
+            $"screenshot {Shot("listed")}");
+        string first = Saved();
+        string[] lines = first.Split('\n');
+        Assert.Equal(["room-name=" + Name, "coin=100000", "room=0", "gravity=True", "hardcore=False"], lines[1..6]);
+        Assert.True(Player(first)[2] > -0.4f, "the player walked back from the desk: " + lines[9]);
+
+        Play("open",
+            "frames 30",
+            $"click {at.Play}", "frames 5",
+            $"click {at.SavedRooms}", "frames 10",
+            $"click {at.FirstSave}", "frames 2", "wait 4",
+            $"screenshot {Shot("reopened")}",
+            $"click {at.SaveButton}", "wait 0.3");
+        string second = Saved();
+        float[] was = Player(first), now = Player(second);
+        for (int i = 0; i < 5; i++) Assert.Equal(was[i], now[i], 0.02f);
+        var before = Places(first);
+        var after = Places(second);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        foreach (var (name, place) in before)
+            for (int i = 0; i < 3; i++) Assert.True(MathF.Abs(place[i] - after[name][i]) < 0.02f, $"{name} moved: {string.Join(" ", place)} -> {string.Join(" ", after[name])}");
+    }
+
+    [WindowedFact]
+    public void The_tutorial_opens_from_the_menu_on_its_first_step()
+    {
+        var at = MenuPlaces.Read();
+        Play("tutorial", "frames 30", $"click {at.Tutorial}", "frames 2", "wait 4", $"screenshot {Shot("tutorial")}");
+        var image = PngImage.Read(Shot("tutorial"));
+        // The panel left of the middle: dark, with its step number in green at its top left.
+        int dark = 0, green = 0, all = 0;
+        for (int y = 228; y < 262; y++)
+        for (int x = 30; x < 400; x++)
+        {
+            int rgb = image.Rgb(x, y), r = rgb >> 16 & 255, g = rgb >> 8 & 255, b = rgb & 255;
+            all++;
+            if (r + g + b < 120) dark++;
+            if (g > 150 && g > r + 40 && g > b + 20) green++;
+        }
+        Assert.True(dark > all / 2 && green > 20, $"no tutorial panel on its first step: {dark} of {all} dark, {green} green");
+    }
+}
