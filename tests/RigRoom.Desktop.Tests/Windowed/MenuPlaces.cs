@@ -13,7 +13,7 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// </summary>
 public sealed record MenuPlaces(
     string Play, string SavedRooms, string NewRoom, string NameField, string Create, string Tutorial,
-    string FirstSave, string SaveButton, string MainMenuButton)
+    string FirstSave, string MainMenuButton)
 {
     public const float Width = 1280f;
     public const float Height = 720f;
@@ -42,16 +42,16 @@ public sealed record MenuPlaces(
 
         host.LoadScene(Scenes.SmallRoom);
         host.Step();
-        var ui = (Main)UI.instance!;
-        string save = At(((RectTransform)ui.button_save!.Transform).GetScreenRect().Center);
+        var ui = UI.instance!;
         ui.Pause();
         host.Step();
         string home = Centre(ui.pause!.GameObject, "Main Menu Button");
-        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, save, home);
+        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, home);
     }
 
     private static string Centre(GameObject panel, string name)
     {
+        Canvas.ForceUpdateCanvases();
         var rect = panel.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == name);
         return At(rect.GetScreenRect().Center);
     }

@@ -70,7 +70,7 @@ public sealed class MenuRoundTripTests : IDisposable
             $"screenshot {Shot("loading")}",
             "wait 4",
             "key S down", "wait 0.6", "key S up", "wait 0.5",
-            $"click {at.SaveButton}", "wait 0.3",
+            SavedRoomRunTests.SaveButton, "wait 0.3",
             $"screenshot {Shot("saved")}",
             "key Escape tap", "frames 10",
             $"click {at.MainMenuButton}", "wait 2",
@@ -79,6 +79,7 @@ public sealed class MenuRoundTripTests : IDisposable
             $"screenshot {Shot("listed")}");
         string first = Saved();
         string[] lines = first.Split('\n');
+        Assert.True(lines.Length > 10, $"the save button did not save: {first}");
         Assert.Equal(["room-name=" + Name, "coin=100000", "room=0", "gravity=True", "hardcore=False"], lines[1..6]);
         Assert.True(Player(first)[2] > -0.4f, "the player walked back from the desk: " + lines[9]);
 
@@ -88,7 +89,7 @@ public sealed class MenuRoundTripTests : IDisposable
             $"click {at.SavedRooms}", "frames 10",
             $"click {at.FirstSave}", "frames 2", "wait 4",
             $"screenshot {Shot("reopened")}",
-            $"click {at.SaveButton}", "wait 0.3");
+            SavedRoomRunTests.SaveButton, "wait 0.3");
         string second = Saved();
         float[] was = Player(first), now = Player(second);
         for (int i = 0; i < 5; i++) Assert.Equal(was[i], now[i], 0.02f);

@@ -7,7 +7,8 @@ namespace RigRoom.Desktop.Tests.Windowed;
 [Collection(WindowedCollection.Name)]
 public sealed class SavedRoomRunTests : IDisposable
 {
-    private const string SaveButton = "click 1114 57";
+    /// <summary>The save button as the window lays it out (the headless text measure places it elsewhere).</summary>
+    internal const string SaveButton = "click 1114 57";
 
     private readonly XvfbDisplay display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-saved-" + Guid.NewGuid().ToString("N"));
