@@ -45,6 +45,9 @@ public static class GameInterfaceBuilder
         toast.CrossFadeAlpha(0f, 0f, true);
 
         var ui = root.GameObject.AddComponent<T>();
+        // A scene's objects wake when the whole scene exists, but parts made from templates wake as they are made:
+        // the interface is the singleton from here on, so the computers' programs find it as they are installed.
+        UI.instance = ui;
         ui.main = canvas;
         ui.text_info = toast;
         ui.source = root.GameObject.AddComponent<AudioSource>();

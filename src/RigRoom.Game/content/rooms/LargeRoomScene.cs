@@ -37,6 +37,9 @@ public static class LargeRoomScene
 
     public static GameObject Build()
     {
+        // The interface comes first, so the computers' programs find the room controller as they are installed.
+        var player = PlayerRig.Build(CameraPosition, CameraTarget);
+        var main = GameInterfaceBuilder.Build(player);
         RenderSettings.AmbientLight = new Color(0.95f, 0.93f, 0.9f);
         RenderSettings.AmbientIntensity = 0.38f;
         float hx = Size.X / 2, hz = Size.Y / 2;
@@ -80,9 +83,8 @@ public static class LargeRoomScene
             RoomKit.NoShadow(ModelKit.Box(point.Transform, "Mat", Mat, new Vector3(0f, 0.003f, 0f), new Vector3(0.9f, 0.006f, 0.6f)));
         }
 
-        var player = PlayerRig.Build(CameraPosition, CameraTarget);
         // Parts arrive on the first mat; large things on the last, through the portal.
-        Rooms.DeliveryPoints.Use(GameInterfaceBuilder.Build(player), points[0], points[^1]);
+        Rooms.DeliveryPoints.Use(main, points[0], points[^1]);
         return player.cam!;
     }
 }

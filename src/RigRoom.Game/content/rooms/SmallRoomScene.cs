@@ -39,9 +39,11 @@ public static class SmallRoomScene
     /// <summary>Builds the room into the scene being made and returns its camera object.</summary>
     public static GameObject Build()
     {
-        BuildRoom();
+        // The interface comes first: the room's computers make their systems as they wake, and the programs take
+        // the room controller then.
         var player = PlayerRig.Build(CameraPosition, CameraTarget);
         var main = GameInterfaceBuilder.Build(player);
+        BuildRoom();
         // Purchases arrive on the floor in front of the desk's right end; large ones by the right wall.
         DeliveryPoints.Build(main, new Vector3(0.75f, 0.02f, -0.8f), new Vector3(1.45f, 0.02f, 0.6f), -90f);
         return player.cam!;
