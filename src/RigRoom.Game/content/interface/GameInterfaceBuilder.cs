@@ -20,7 +20,7 @@ public static class GameInterfaceBuilder
     public const string Keys =
         "W A S D / arrows  walk\n" +
         "Drag  look and carry\n" +
-        "Right button  look\n" +
+        "Right drag  look only\n" +
         "Tab  lock the pointer\n" +
         "Wheel  hold nearer / farther\n" +
         "Esc  pause    F11  full screen";
