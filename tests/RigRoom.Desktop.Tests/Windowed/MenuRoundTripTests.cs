@@ -58,6 +58,9 @@ public sealed class MenuRoundTripTests : IDisposable
     public void A_room_made_in_the_menu_is_saved_listed_and_opened_again_as_it_was()
     {
         var at = MenuPlaces.Read();
+        // The first computer built by hand and booted, as rehearsed from the room's start; it ends paused.
+        var hand = HandAssemblyRun.Rehearse(folder);
+        string assembly = hand.Script[..hand.Script.LastIndexOf("quit", StringComparison.Ordinal)].TrimEnd();
         Play("make",
             "frames 30",
             $"screenshot {Shot("menu")}",
@@ -69,7 +72,8 @@ public sealed class MenuRoundTripTests : IDisposable
             $"click {at.Create}", "frames 2",
             $"screenshot {Shot("loading")}",
             "wait 4",
-            "key S down", "wait 0.6", "key S up", "wait 0.5",
+            assembly,
+            "key Escape tap", "frames 10",
             SavedRoomRunTests.SaveButton, "wait 0.3",
             $"screenshot {Shot("saved")}",
             "key Escape tap", "frames 10",
@@ -81,7 +85,11 @@ public sealed class MenuRoundTripTests : IDisposable
         string[] lines = first.Split('\n');
         Assert.True(lines.Length > 10, $"the save button did not save: {first}");
         Assert.Equal(["room-name=" + Name, "coin=100000", "room=0", "gravity=True", "hardcore=False"], lines[1..6]);
-        Assert.True(Player(first)[2] > -0.4f, "the player walked back from the desk: " + lines[9]);
+        // Every loose part was saved where its slot holds it, no longer on the desk.
+        var placed = Places(first);
+        foreach (var part in new[] { "Memory 1", "Memory 2", "Drive", "Power Supply", "Cooler" })
+            Assert.True(MathF.Sqrt(MathF.Pow(placed[part][0] - placed["Case"][0], 2) + MathF.Pow(placed[part][2] - placed["Case"][2], 2)) < 0.3f,
+                $"{part} was saved outside the case: {string.Join(" ", placed[part])}");
 
         Play("open",
             "frames 30",
