@@ -51,7 +51,7 @@ public sealed class SavedRoom : IDisposable
     {
         ModelKit.Collider(new GameObject("Floor"), new Vector3(0, -0.05f, 0), new Vector3(10f, 0.1f, 10f));
         var player = PlayerRig.Build(new Vector3(0f, 1.3f, 2f), new Vector3(0f, 1f, 0f));
-        DeliveryPoints.Build(GameInterfaceBuilder.Build(player), DeliveryAt, LargeDeliveryAt, 0f);
+        DeliveryPoints.Build(GameInterfaceBuilder.Build(player), DeliveryAt, new Vector2(0.6f, 0.45f), LargeDeliveryAt, 0f);
         new GameObject("Air Conditioner").AddComponent<AirConditioner>();
         VaseModel.Build("Vase", new Vector3(1f, 0f, 0f));
         CrateModel.Build("Crate", new Vector3(-1f, 0f, 0f), Quaternion.Identity);

@@ -22,13 +22,16 @@ public static class DeliveryPoints
         return material;
     });
 
-    /// <summary>Builds both points turned by <paramref name="yaw"/> degrees and gives them to the room controller.</summary>
-    public static void Build(Main main, Vector3 point, Vector3 point2, float yaw)
+    /// <summary>
+    /// Builds both points turned by <paramref name="yaw"/> degrees, the first with a mat of <paramref name="mat"/>
+    /// metres, and gives them to the room controller.
+    /// </summary>
+    public static void Build(Main main, Vector3 point, Vector2 mat, Vector3 point2, float yaw)
     {
         var turn = ModelKit.Turn(0, yaw, 0);
         var normal = new GameObject("Delivery Point");
         normal.Transform.SetPositionAndRotation(point, turn);
-        NoShadow(ModelKit.Box(normal.Transform, "Mat", Mat, new Vector3(0f, 0.003f, 0f), new Vector3(0.6f, 0.006f, 0.45f)));
+        NoShadow(ModelKit.Box(normal.Transform, "Mat", Mat, new Vector3(0f, 0.003f, 0f), new Vector3(mat.X, 0.006f, mat.Y)));
 
         var large = new GameObject("Large Delivery Point");
         large.Transform.SetPositionAndRotation(point2, turn);

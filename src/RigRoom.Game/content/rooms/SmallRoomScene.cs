@@ -44,8 +44,9 @@ public static class SmallRoomScene
         var player = PlayerRig.Build(CameraPosition, CameraTarget);
         var main = GameInterfaceBuilder.Build(player);
         BuildRoom();
-        // Purchases arrive on the floor in front of the desk's right end; large ones by the right wall.
-        DeliveryPoints.Build(main, new Vector3(0.75f, 0.02f, -0.8f), new Vector3(1.45f, 0.02f, 0.6f), -90f);
+        // Purchases arrive on the free front corner of the desk, in view; large ones on the floor by the right wall.
+        DeliveryPoints.Build(main, new Vector3(0.5f, DeskHeight + 0.002f, -1.38f), new Vector2(0.28f, 0.22f),
+            new Vector3(1.45f, 0.02f, 0.6f), -90f);
         return player.cam!;
     }
 
