@@ -76,9 +76,7 @@ public static class MenuScreen
 
     private static void BuildLoadPanel(RectTransform area, Menu menu)
     {
-        menu.load = Panel(area, "Load");
-        var heading = Translated(InterfaceParts.Label(menu.load.Transform, "Heading", "Saved Rooms", 28f, TextAnchor.MiddleLeft, Color.White));
-        heading.RectTransform.Place(Top, new Vector2(0f, 0f), new Vector2(Width, 40f));
+        menu.load = Panel(area, "Load", "Saved Rooms");
         var (scroll, content) = ScrollList(menu.load.Transform, "Save List", -48f, 300f);
         menu.scroll_load = scroll;
         menu.slotTransform = content;
@@ -88,8 +86,7 @@ public static class MenuScreen
         menu.text_notice = InterfaceParts.Label(menu.load.Transform, "Notice", "", 18f, TextAnchor.MiddleCenter, Color.White);
         menu.text_notice.RectTransform.Place(Top, new Vector2(0f, -352f), new Vector2(Width, 44f));
         ButtonAt(menu.load, "New Room", 6, Accent, menu.CreateNew);
-        var back = ButtonAt(menu.load, "Back", 7, ButtonColor, menu.Return);
-        ((RectTransform)back.Transform).Place(Top, new Vector2(0f, -460f), new Vector2(Width, 52f));
+        BackAt(menu.load, menu);
         menu.slotPrefab = new Template("Save Entry", () => SaveEntry());
     }
 
@@ -113,9 +110,7 @@ public static class MenuScreen
 
     private static void BuildModePanel(RectTransform area, Menu menu)
     {
-        menu.mode = Panel(area, "Mode");
-        var heading = Translated(InterfaceParts.Label(menu.mode.Transform, "Heading", "New Room", 28f, TextAnchor.MiddleLeft, Color.White));
-        heading.RectTransform.Place(Top, new Vector2(0f, 0f), new Vector2(Width, 40f));
+        menu.mode = Panel(area, "Mode", "New Room");
         var label = Translated(InterfaceParts.Label(menu.mode.Transform, "Name Label", "Room Name", 20f, TextAnchor.MiddleLeft, Pale));
         label.RectTransform.Place(Top, new Vector2(0f, -44f), new Vector2(Width, 28f));
         var field = InterfaceParts.Panel(menu.mode.Transform, "Name", Field);
@@ -160,21 +155,17 @@ public static class MenuScreen
         menu.text_warning.RectTransform.Place(Top, new Vector2(0f, -344f), new Vector2(Width, 44f));
         var create = ButtonAt(menu.mode, "Create", 6, Accent, menu.Create);
         ((RectTransform)create.Transform).Place(Top, new Vector2(0f, -396f), new Vector2(Width, 52f));
-        var back = ButtonAt(menu.mode, "Back", 7, ButtonColor, menu.Return);
-        ((RectTransform)back.Transform).Place(Top, new Vector2(0f, -460f), new Vector2(Width, 52f));
+        BackAt(menu.mode, menu);
     }
 
     private static void BuildLanguagePanel(RectTransform area, Menu menu)
     {
-        menu.language = Panel(area, "Language");
-        var heading = Translated(InterfaceParts.Label(menu.language.Transform, "Heading", "Language", 28f, TextAnchor.MiddleLeft, Color.White));
-        heading.RectTransform.Place(Top, new Vector2(0f, 0f), new Vector2(Width, 40f));
+        menu.language = Panel(area, "Language", "Language");
         var (scroll, content) = ScrollList(menu.language.Transform, "Language List", -48f, 392f);
         menu.scroll_language = scroll;
         menu.languageParent = content;
         menu.group = content.GameObject.AddComponent<ToggleGroup>();
-        var back = ButtonAt(menu.language, "Back", 7, ButtonColor, menu.Return);
-        ((RectTransform)back.Transform).Place(Top, new Vector2(0f, -460f), new Vector2(Width, 52f));
+        BackAt(menu.language, menu);
         menu.languagePrefab = new Template("Language Entry", () =>
         {
             var entry = InterfaceParts.Panel(null, "Language Entry", ButtonColor);
@@ -231,6 +222,22 @@ public static class MenuScreen
         var panel = InterfaceParts.Rect(parent, name);
         panel.Stretch();
         return panel.GameObject;
+    }
+
+    /// <summary>A panel of the column with its heading at the top.</summary>
+    private static GameObject Panel(Transform parent, string name, string headingKey)
+    {
+        var panel = Panel(parent, name);
+        var heading = Translated(InterfaceParts.Label(panel.Transform, "Heading", headingKey, 28f, TextAnchor.MiddleLeft, Color.White));
+        heading.RectTransform.Place(Top, new Vector2(0f, 0f), new Vector2(Width, 40f));
+        return panel;
+    }
+
+    /// <summary>The way back to the first panel, at the foot of the column.</summary>
+    private static void BackAt(GameObject panel, Menu menu)
+    {
+        var back = ButtonAt(panel, "Back", 7, ButtonColor, menu.Return);
+        ((RectTransform)back.Transform).Place(Top, new Vector2(0f, -460f), new Vector2(Width, 52f));
     }
 
     /// <summary>A scroll view of <paramref name="height"/> whose content stacks its entries from the top.</summary>
