@@ -10,7 +10,4 @@ public static class Scenes
     /// <summary>The small room, layout 0; the large room is the next index, as a room's scene is this + its layout.</summary>
     public const int SmallRoom = 4;
     public const int LargeRoom = 5;
-
-    /// <summary>The small room with an assembly key, for scripted runs until the hand can carry parts.</summary>
-    public const int SmallRoomAssembly = 40;
 }

@@ -30,12 +30,8 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
 
     public static HandAssemblyRun Rehearse(string folder)
     {
-        GameContent.RegisterAll();
-        Input.ScreenSize = new Vector2(Width, Height);
-        using var host = new HeadlessHost();
-        host.LoadScene(Scenes.SmallRoom);
+        using var host = Open();
         var rec = new ScriptRecorder(host, Height);
-        var player = Player.instance!;
         var pc = GameObject.FindObjectOfType<Case>()!;
         string Shot(string name) => Path.Combine(folder, name + ".png");
 
@@ -46,6 +42,40 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         rec.Screenshot(Shot("missing"));
         rec.Seconds(2.5f);
 
+        Assemble(rec, Shot("held"), Shot("hint"));
+        rec.Frames(30);
+        rec.Screenshot(Shot("assembled"));
+
+        var area = StartAndZoom(rec, Shot("startup"), Shot("desktop"));
+        rec.Screenshot(Shot("zoomed"));
+        rec.Click(ExitButton());
+        rec.Frames(14);
+        rec.Screenshot(Shot("back"));
+        rec.Tap(Key.Escape);
+        rec.Frames(20);
+        rec.Screenshot(Shot("pause"));
+        return new HandAssemblyRun(rec.Text(), area, Fitted());
+    }
+
+    /// <summary>The headless host with the small room open, in the window's size.</summary>
+    public static HeadlessHost Open()
+    {
+        GameContent.RegisterAll();
+        Input.ScreenSize = new Vector2(Width, Height);
+        var host = new HeadlessHost();
+        host.LoadScene(Scenes.SmallRoom);
+        return host;
+    }
+
+    /// <summary>
+    /// A step back and a walk to the desk, each loose part carried to its slot under the locked pointer, and the view
+    /// turned back to where it was, with the pointer free again. Shots of the first part held and of its hint boxes
+    /// when named.
+    /// </summary>
+    public static void Assemble(ScriptRecorder rec, string? heldShot, string? hintShot)
+    {
+        var player = Player.instance!;
+        var pc = GameObject.FindObjectOfType<Case>()!;
         rec.Comment("A step back and a walk up to the desk, which stops the player.");
         float yaw = Yaw(player), pitch = player.Pitch;
         rec.Key(Key.S, true);
@@ -71,7 +101,7 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         foreach (var (name, slot, above) in jobs)
         {
             rec.Comment("Carrying " + name + " to its slot.");
-            Carry(rec, GameObject.Find(name)!, slot, above, first ? Shot("held") : null, first ? Shot("hint") : null);
+            Carry(rec, GameObject.Find(name)!, slot, above, first ? heldShot : null, first ? hintShot : null);
             first = false;
         }
         // A second module lying flat would meet the first; held by one end it hangs edge on and slips in beside it.
@@ -83,32 +113,37 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
 
         rec.Comment("Back to the first view; the computer is whole.");
         LookTo(rec, yaw, pitch);
-        rec.Frames(30);
-        rec.Screenshot(Shot("assembled"));
+    }
 
+    /// <summary>
+    /// The power button pressed, the drives' start-up wait and the monitor clicked to zoom onto the desktop; shots of
+    /// the start-up picture and the desktop when named. Where the monitor's screen showed before the zoom.
+    /// </summary>
+    public static Rect StartAndZoom(ScriptRecorder rec, string? startupShot, string? desktopShot)
+    {
+        var pc = GameObject.FindObjectOfType<Case>()!;
         // The start-up wait of the drives, in whole seconds as the case counts it.
         long boot = 10000 / Math.Max(1L, pc.GetHardware("drive").Sum(d => (long)d.score));
-        rec.Click(ScreenOf(pc.button.Transform.Position));
+        rec.Comment("The power button, the start-up wait and the desktop zoomed.");
+        rec.Click(ScreenOf(pc.button!.Transform.Position));
         rec.Frames(14);
-        rec.Screenshot(Shot("startup"));
+        if (startupShot != null) rec.Screenshot(startupShot);
         rec.Seconds(boot);
         rec.Frames(30);
         var area = MonitorScreen(pc);
-        rec.Screenshot(Shot("desktop"));
+        if (desktopShot != null) rec.Screenshot(desktopShot);
         rec.Click(Unflip(area.Center));
         rec.Frames(14);
-        rec.Screenshot(Shot("zoomed"));
-        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
-        rec.Click(((RectTransform)system.exit!.Transform).GetScreenRect().Center);
-        rec.Frames(14);
-        rec.Screenshot(Shot("back"));
-        rec.Tap(Key.Escape);
-        rec.Frames(20);
-        rec.Screenshot(Shot("pause"));
-        // Counted at the end: a part knocked out of its slot on the way does not count.
-        int fitted = new[] { "Memory 1", "Memory 2", "Drive", "Power Supply", "Cooler" }.Count(n => GameObject.Find(n)!.GetComponent<Detector>() != null);
-        return new HandAssemblyRun(rec.Text(), area, fitted);
+        return area;
     }
+
+    /// <summary>The zoomed system's exit button, in engine window pixels.</summary>
+    public static Vector2 ExitButton() =>
+        ((RectTransform)GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!.exit!.Transform).GetScreenRect().Center;
+
+    /// <summary>How many of the loose parts sit in a slot now: one knocked out on the way does not count.</summary>
+    public static int Fitted() =>
+        new[] { "Memory 1", "Memory 2", "Drive", "Power Supply", "Cooler" }.Count(n => GameObject.Find(n)!.GetComponent<Detector>() != null);
 
     /// <summary>
     /// Looks at the part and presses it through the crosshair, then carries it along the way to the slot: the view
@@ -239,7 +274,7 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
+    public static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
 
     private static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
 }

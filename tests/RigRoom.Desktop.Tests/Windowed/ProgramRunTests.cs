@@ -26,7 +26,7 @@ public sealed class ProgramRunTests : IDisposable
         foreach (var option in new[] { "--scene", "--width", "--height", "--data-dir", "--screenshot", "--after-frames", "--script", "--quality", "--stats", "--room" })
             Assert.Contains(option, run.Output);
         Assert.Contains($"{Scenes.SmallRoom}  {SmallRoomScene.Name}", run.Output);
-        Assert.Contains($"{Scenes.SmallRoomAssembly}  {SmallRoomScene.AssemblyTestName}", run.Output);
+        Assert.Contains($"{Scenes.LargeRoom}  {LargeRoomScene.Name}", run.Output);
         Assert.Contains(Application.DataDirVariable, run.Output);
         Assert.Contains($"at most {ScriptParser.MaxWaitSeconds} seconds", run.Output);
         Assert.Contains($"at most {ScriptParser.MaxFrames} frames", run.Output);
@@ -85,12 +85,12 @@ public sealed class ProgramRunTests : IDisposable
     public void EachRunStartsALogWithVersionOptionsAndWindow_KeepingTheRunBefore()
     {
         DesktopProgram.Run(null, folder, "--width", "800");
-        DesktopProgram.Run(null, folder, "--scene", Scenes.SmallRoomAssembly.ToString());
+        DesktopProgram.Run(null, folder, "--scene", Scenes.LargeRoom.ToString());
 
         string[] previous = File.ReadAllLines(Path.Combine(folder, "rigroom.previous.log"));
         string[] current = File.ReadAllLines(Path.Combine(folder, "rigroom.log"));
         Assert.Matches($@"^ +\d+\.\d{{3}} \[info\] RigRoom {Regex.Escape(Application.Version)}; options: --data-dir \S+ --width 800; window 800x720$", previous[0]);
-        Assert.Matches(@"^ +\d+\.\d{3} \[info\] RigRoom .*; options: --data-dir \S+ --scene " + Scenes.SmallRoomAssembly + @"; window 1280x720$", current[0]);
+        Assert.Matches(@"^ +\d+\.\d{3} \[info\] RigRoom .*; options: --data-dir \S+ --scene " + Scenes.LargeRoom + @"; window 1280x720$", current[0]);
         Assert.All(current, line => Assert.Matches(@"^ +\d+\.\d{3} \[", line));
     }
 

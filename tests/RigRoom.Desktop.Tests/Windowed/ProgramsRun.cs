@@ -1,20 +1,18 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface.Programs;
-using static RigRoom.Desktop.Tests.Windowed.FirstComputerRun;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>
-/// Where a player clicks to work the four hardware programs of the small room's computer, found by playing the
-/// steps on the headless host first: each program's icon on the zoomed desktop, the overclocking window's
-/// automatic-mode switch and a point on its frequency slider, the lighting window's rainbow preset and its way to
-/// the advanced panel, and where the room's LEDs show on the screen once back in the room.
+/// The four hardware programs of the small room's computer, rehearsed on the headless host and written down as the
+/// script the window plays: the computer built by hand as in <see cref="HandAssemblyRun"/>, started and zoomed; then
+/// system information, the overclocking window with automatic mode off and a frequency set on its slider, the
+/// lighting window's rainbow preset and its advanced panel, the benchmark, and the room again. <see cref="Leds"/> is
+/// where the room's LEDs show on the screen once back in the room (window pixels from the top left).
 /// </summary>
-public sealed record ProgramsRun(FirstComputerRun Computer, Vector2 Info, Vector2 Benchmark, Vector2 Overclock,
-    Vector2 Lighting, Vector2 AutoMode, Vector2 Frequency, Vector2 Rainbow, Vector2 Advanced, Vector2[] Leds)
+public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted)
 {
     /// <summary>The frequency the script sets, in gigahertz.</summary>
     public const float SetFrequency = 4.2f;
@@ -22,81 +20,63 @@ public sealed record ProgramsRun(FirstComputerRun Computer, Vector2 Info, Vector
     /// <summary>Seconds from opening the benchmark to its final score, with a little to spare.</summary>
     public const float BenchmarkSeconds = 13f;
 
-    public static ProgramsRun Rehearse()
+    /// <summary>Screenshots named as the steps they show, into <paramref name="folder"/>.</summary>
+    public static ProgramsRun Rehearse(string folder)
     {
-        GameContent.RegisterAll();
-        Input.ScreenSize = new Vector2(Width, Height);
-        using var host = new HeadlessHost();
-        var computer = Play(host);
-        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
-        var icons = system.iconParent!.Transform.Children.Select(c => Centre(c)).ToArray();
+        using var host = HandAssemblyRun.Open();
+        var rec = new ScriptRecorder(host, HandAssemblyRun.Height);
+        string Shot(string name) => Path.Combine(folder, name + ".png");
 
-        host.Click(Unflip(icons[2]));
+        rec.Comment("The small room's computer: built by hand, started and zoomed; then each hardware program in turn.");
+        rec.Seconds(1.5f);
+        HandAssemblyRun.Assemble(rec, null, null);
+        rec.Frames(30);
+        rec.Screenshot(Shot("room-off"));
+        HandAssemblyRun.StartAndZoom(rec, null, null);
+        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
+        var icons = system.iconParent!.Transform.Children.Select(Centre).ToArray();
+
+        rec.Click(icons[0]);
+        rec.Seconds(1f);
+        rec.Screenshot(Shot("info"));
+
+        rec.Click(icons[2]);
+        rec.Frames(10);
+        rec.Comment("Automatic mode off, then the frequency set by hand.");
         var overclock = GameObject.FindObjectOfType<RigRoom.Game.Overclock>()!;
-        var auto = Centre(overclock.Transform.Find("Body/Page/Auto Mode")!);
+        rec.Click(Centre(overclock.Transform.Find("Body/Page/Auto Mode")!));
+        rec.Frames(5);
         var bar = ((RectTransform)overclock.controlBar!.Transform).GetScreenRect();
         float along = (SetFrequency - OverclockWindow.MinFrequency) / (OverclockWindow.MaxFrequency - OverclockWindow.MinFrequency);
-        var frequency = new Vector2(bar.X + bar.Width * along, Height - bar.Center.Y);
+        rec.Click(new Vector2(bar.X + bar.Width * along, bar.Center.Y));
+        rec.Seconds(1f);
+        rec.Screenshot(Shot("overclock"));
 
-        host.Click(Unflip(icons[4]));
+        rec.Click(icons[4]);
+        rec.Frames(10);
         var lighting = GameObject.FindObjectOfType<ColorSetting>()!;
-        var rainbow = Centre(lighting.example!.Transform.Find("Rainbow")!);
-        var advanced = Centre(lighting.example.Transform.Find("Advanced")!);
+        rec.Click(Centre(lighting.example!.Transform.Find("Rainbow")!));
+        rec.Seconds(0.5f);
+        rec.Screenshot(Shot("lighting"));
+        rec.Click(Centre(lighting.example.Transform.Find("Advanced")!));
+        rec.Frames(10);
+        rec.Screenshot(Shot("lighting-advanced"));
 
-        host.Click(Unflip(computer.Exit));
-        host.Advance(0.5f);
+        rec.Click(icons[1]);
+        rec.Seconds(BenchmarkSeconds);
+        rec.Screenshot(Shot("benchmark"));
+
+        rec.Click(HandAssemblyRun.ExitButton());
+        rec.Seconds(1f);
+        rec.Screenshot(Shot("room-lit"));
         var leds = GameObject.FindObjectsOfType<LED>()
             .Where(l => l.target != null)
-            .Select(l => Flip(Camera.Main!.WorldToScreenPoint(l.target!.Transform.Position)))
-            .Where(p => p.X is > 0 and < Width && p.Y is > 0 and < Height)
+            .Select(l => HandAssemblyRun.Flip(Camera.Main!.WorldToScreenPoint(l.target!.Transform.Position)))
+            .Where(p => p.X is > 0 and < HandAssemblyRun.Width && p.Y is > 0 and < HandAssemblyRun.Height)
             .ToArray();
-        return new ProgramsRun(computer, icons[0], icons[1], icons[2], icons[4], auto, frequency, rainbow, advanced, leds);
+        return new ProgramsRun(rec.Text(), leds, HandAssemblyRun.Fitted());
     }
 
-    /// <summary>The input script: screenshots named as the steps they show, into <paramref name="folder"/>.</summary>
-    public string Script(string folder) => string.Join('\n',
-        "# The small room's computer: assembled by the key, started and zoomed; then each hardware program in turn.",
-        "wait 1.5",
-        "key F9 tap",
-        "wait 0.5",
-        $"screenshot {Path.Combine(folder, "room-off.png")}",
-        $"click {At(Computer.PowerButton)}",
-        $"wait {Seconds(Computer.BootSeconds + 0.5f)}",
-        $"click {At(Computer.Monitor)}",
-        "frames 15",
-        $"click {At(Info)}",
-        "wait 1",
-        $"screenshot {Path.Combine(folder, "info.png")}",
-        $"click {At(Overclock)}",
-        "frames 10",
-        "# Automatic mode off, then the frequency set by hand.",
-        $"click {At(AutoMode)}",
-        "frames 5",
-        $"click {At(Frequency)}",
-        "wait 1",
-        $"screenshot {Path.Combine(folder, "overclock.png")}",
-        $"click {At(Lighting)}",
-        "frames 10",
-        $"click {At(Rainbow)}",
-        "wait 0.5",
-        $"screenshot {Path.Combine(folder, "lighting.png")}",
-        $"click {At(Advanced)}",
-        "frames 10",
-        $"screenshot {Path.Combine(folder, "lighting-advanced.png")}",
-        $"click {At(Benchmark)}",
-        $"wait {Seconds(BenchmarkSeconds)}",
-        $"screenshot {Path.Combine(folder, "benchmark.png")}",
-        $"click {At(Computer.Exit)}",
-        "wait 1",
-        $"screenshot {Path.Combine(folder, "room-lit.png")}",
-        "quit",
-        "");
-
-    private static Vector2 Centre(Transform t)
-    {
-        var c = ((RectTransform)t).GetScreenRect().Center;
-        return new Vector2(c.X, Height - c.Y);
-    }
-
-    private static string Seconds(float s) => s.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The middle of an interface element, in engine window pixels.</summary>
+    private static Vector2 Centre(Transform t) => ((RectTransform)t).GetScreenRect().Center;
 }

@@ -1,7 +1,9 @@
+using RigRoom.Game.Content;
+
 namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>
-/// The four hardware programs of the small room's computer, played in the real window: system information, the
+/// The four hardware programs of the small room's computer, built by hand, played in the real window: system information, the
 /// overclocking utility with a frequency set by hand, the lighting control with a preset and its advanced panel, the
 /// benchmark run to its score, and the room with its LEDs lit. Set RIGROOM_SHOTS to a folder to keep the pictures.
 /// </summary>
@@ -26,11 +28,12 @@ public sealed class ProgramsTests : IDisposable
     [WindowedFact]
     public void EachHardwareProgramWorksOnTheZoomedDesktopAndTheRoomsLedsGlow()
     {
-        var run = ProgramsRun.Rehearse();
+        var run = ProgramsRun.Rehearse(folder);
+        Assert.Equal(5, run.PartsFitted);
         string script = Path.Combine(folder, "programs.txt");
-        File.WriteAllText(script, run.Script(folder));
+        File.WriteAllText(script, run.Script);
 
-        var result = DesktopProgram.Run(display.Name, folder, "--scene", "40", "--script", script);
+        var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         KeptShots.Keep(folder);

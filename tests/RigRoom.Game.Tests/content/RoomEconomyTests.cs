@@ -10,7 +10,7 @@ public class RoomEconomyTests
     public void In_the_small_room_a_bought_card_fitted_and_mined_with_raises_the_money_and_the_market_buys_again()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(Scenes.SmallRoomAssembly);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1f);
         var main = (Main)UI.instance!;
         main.Money = 5000;
@@ -18,8 +18,7 @@ public class RoomEconomyTests
         main.Buy(card);
         scope.Host.Advance(1f);
 
-        scope.Host.PressKey(Key.F9);
-        scope.Host.Advance(0.5f);
+        ComputerRig.PlugLooseParts(scope.Host);
         var pc = GameObject.FindObjectOfType<Case>()!;
         Assert.Contains(pc.GetHardware("GPU"), g => g.GameObject.Name == "GraphicsTitanite12(Clone)");
         pc.Switch();

@@ -59,11 +59,14 @@ public class SmallRoomHeatTests
 
     private static Case Assemble(ContentScope scope, bool withCooler)
     {
-        scope.Host.LoadScene(Scenes.SmallRoomAssembly);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1.5f);
-        if (!withCooler) EngineObject.Destroy(GameObject.Find("Cooler"));
-        scope.Host.PressKey(Key.F9);
-        scope.Host.Advance(0.5f);
+        if (!withCooler)
+        {
+            EngineObject.Destroy(GameObject.Find("Cooler"));
+            scope.Host.Step();
+        }
+        ComputerRig.PlugLooseParts(scope.Host);
         return GameObject.FindObjectOfType<Case>()!;
     }
 

@@ -63,14 +63,13 @@ public class SmallRoomTests
     }
 
     [Fact]
-    public void The_assembly_key_fits_every_loose_part_and_the_computer_then_boots_its_desktop()
+    public void With_every_loose_part_in_its_slot_the_computer_boots_its_desktop()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(Scenes.SmallRoomAssembly);
+        scope.Host.LoadScene(Scenes.SmallRoom);
         scope.Host.Advance(1.5f);
 
-        scope.Host.PressKey(Key.F9);
-        scope.Host.Advance(0.5f);
+        Assert.Equal(5, ComputerRig.PlugLooseParts(scope.Host));
 
         var pc = GameObject.FindObjectOfType<Case>()!;
         Assert.True(pc.supply!.isUse);

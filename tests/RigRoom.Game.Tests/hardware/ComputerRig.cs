@@ -85,13 +85,41 @@ public sealed class ComputerRig : IDisposable
     }
 
     /// <summary>Sets the part at the slot's insert position, as the hand offers it, and steps until the slot has taken it.</summary>
-    public T Plug<T>(T part, Slot? slot) where T : Item
+    public T Plug<T>(T part, Slot? slot) where T : Item => Plug(Host, part, slot);
+
+    /// <summary>Sets the part at the slot's insert position, as the hand offers it, and steps until the slot has taken it.</summary>
+    public static T Plug<T>(HeadlessHost host, T part, Slot? slot) where T : Item
     {
         Assert.NotNull(slot);
         var at = slot.insertPos!;
         part.Transform.SetPositionAndRotation(at.Position, at.Rotation);
-        Assert.True(Host.StepUntil(() => slot.isUse && slot.item == part, 30), part.Name + " did not snap into " + slot.Name);
+        if (part.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        Assert.True(host.StepUntil(() => slot.isUse && slot.item == part, 30), part.Name + " did not snap into " + slot.Name);
         return part;
+    }
+
+    /// <summary>
+    /// Plugs the parts lying loose in a room into the free slots that take them, first slot first, as a player
+    /// carries them there; how many were plugged.
+    /// </summary>
+    public static int PlugLooseParts(HeadlessHost host)
+    {
+        var loose = GameObject.FindObjectsOfType<Item>().Where(p => p.Transform.Parent == null).ToList();
+        int plugged = 0;
+        foreach (var slot in GameObject.FindObjectsOfType<Slot>())
+        {
+            if (slot.insertPos == null || !slot.IsActiveAndEnabled || slot.isUse) continue;
+            var part = loose.FirstOrDefault(slot.Accepts);
+            if (part == null) continue;
+            loose.Remove(part);
+            Plug(host, part, slot);
+            plugged++;
+        }
+        return plugged;
     }
 
     /// <summary>Makes a copy of the shipped part that the slot takes and plugs it in.</summary>

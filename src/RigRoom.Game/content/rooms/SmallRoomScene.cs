@@ -12,15 +12,11 @@ namespace RigRoom.Game.Content.Rooms;
 /// <summary>
 /// The small room: a wooden floor, pale walls, a ceiling lamp and a desk against the far wall with a
 /// case and its monitor on it. In the case are the motherboard with its processor and a graphics card in the upright
-/// mount; the memory, the drive, the power supply and the cooler lie on the desk for the player to fit. A test
-/// variant adds a key that fits the loose parts, for the scripted run.
+/// mount; the memory, the drive, the power supply and the cooler lie on the desk for the player to fit by hand.
 /// </summary>
 public static class SmallRoomScene
 {
     public const string Name = "SmallRoom";
-
-    /// <summary>The name of the same room with <see cref="AssembleKey"/> on its camera.</summary>
-    public const string AssemblyTestName = "SmallRoomAssembly";
 
     public const float DeskHeight = RoomKit.DeskHeight;
     public static readonly Vector3 DeskCentre = new(0f, 0f, -1.5f);
@@ -33,7 +29,6 @@ public static class SmallRoomScene
     public static void Register()
     {
         SceneManager.Register(Scenes.SmallRoom, Name, () => Build());
-        SceneManager.Register(Scenes.SmallRoomAssembly, AssemblyTestName, () => Build().AddComponent<AssembleKey>());
     }
 
     /// <summary>Builds the room into the scene being made and returns its camera object.</summary>
