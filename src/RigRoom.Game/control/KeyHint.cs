@@ -1,5 +1,6 @@
 using System.Collections;
 using RigRoom.Engine;
+using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Control;
 
@@ -15,6 +16,19 @@ public class KeyHint : Behaviour
     public float seconds = 9f;
 
     public CanvasGroup? group;
+
+    /// <summary>The desktop keys, one line each, in the current language; key caps stay as printed.</summary>
+    public static string Text()
+    {
+        static string T(string key) => Localization.GetText(key);
+        return string.Join('\n',
+            $"W A S D / {T("arrows")}  {T("walk")}",
+            $"{T("Drag")}  {T("look and carry")}",
+            $"{T("Right drag")}  {T("look only")}",
+            $"Tab  {T("lock the pointer")}",
+            $"{T("Wheel")}  {T("hold nearer / farther")}",
+            $"Esc  {T("pause")}    F11  {T("full screen")}");
+    }
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Translations;
+using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests.Frontend;
@@ -74,6 +75,22 @@ public sealed class ShippedTableTests : IDisposable
     {
         foreach (var code in Localization.GetAllLanguage())
             Assert.Equal(OwnNames[code], Localization.GetText("Language Translated", code));
+    }
+
+    [Fact]
+    public void TheKeyHintReadsInEveryLanguage_EachLineTranslatedButTheKeyCaps()
+    {
+        string[] english = KeyHint.Text().Split('\n');
+        foreach (var code in Localization.GetAllLanguage().Where(c => c != "EN"))
+        {
+            Localization.SetLanguage(code);
+            string[] lines = KeyHint.Text().Split('\n');
+            Assert.Equal(english.Length, lines.Length);
+            for (int i = 0; i < lines.Length; i++) Assert.NotEqual(english[i], lines[i]);
+            Assert.StartsWith("W A S D / ", lines[0]);
+            Assert.Contains("F11  ", lines[^1]);
+        }
+        Assert.Empty(host.LogLines);
     }
 
     [Fact]

@@ -16,15 +16,6 @@ public static class GameInterfaceBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    /// <summary>The keys a desktop player has, as the first-time hint lists them.</summary>
-    public const string Keys =
-        "W A S D / arrows  walk\n" +
-        "Drag  look and carry\n" +
-        "Right drag  look only\n" +
-        "Tab  lock the pointer\n" +
-        "Wheel  hold nearer / farther\n" +
-        "Esc  pause    F11  full screen";
-
     /// <summary>The interface of a room that is a save: its controller is a <see cref="Main"/>.</summary>
     public static Main Build(Player? player = null) => Build<Main>(player);
 
@@ -94,7 +85,7 @@ public static class GameInterfaceBuilder
         var panel = InterfaceParts.Panel(root, "Key Hint", new Color(0.05f, 0.06f, 0.08f, 0.72f));
         panel.RaycastTarget = false;
         panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 178f));
-        var text = InterfaceParts.Label(panel.Transform, "Keys", Keys, 19f, TextAnchor.UpperLeft, new Color(0.92f, 0.94f, 0.97f));
+        var text = InterfaceParts.Label(panel.Transform, "Keys", KeyHint.Text(), 19f, TextAnchor.UpperLeft, new Color(0.92f, 0.94f, 0.97f));
         text.RectTransform.Stretch(16f, 12f, 12f, 12f);
         var hint = panel.GameObject.AddComponent<KeyHint>();
         hint.group = panel.GameObject.AddComponent<CanvasGroup>();
