@@ -3,6 +3,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game;
 
@@ -198,7 +199,7 @@ public class Raycast : Behaviour
 
         if (removeMode) bodyObject.GetComponent<Detector>()?.Break();
 
-        if (struck.CompareTag("Crate")) Toast(Localization.GetText("Use Hammer to Open"));
+        if (struck.CompareTag(Crate.CrateTag)) Toast(Localization.GetText("Use Hammer to Open"));
 
         if (showHint && bodyObject.GetComponent<Hint>() is { } hint && bodyObject.GetComponent<Item>() is { } part)
             foreach (var slot in slots)
