@@ -8,22 +8,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// desktop, the way back and the pause screen. Set RIGROOM_SHOTS to a folder to keep the pictures for a look.
 /// </summary>
 [Collection(WindowedCollection.Name)]
-public sealed class FirstComputerTests : IDisposable
+public sealed class FirstComputerTests : WindowedRun
 {
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-first-" + Guid.NewGuid().ToString("N"));
-
-    public FirstComputerTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public FirstComputerTests(XvfbDisplay display) : base(display, "first") { }
 
     [WindowedFact]
     public void BuildingAndStartingTheFirstComputerShowsEachStepOnTheScreen()
@@ -36,7 +23,6 @@ public sealed class FirstComputerTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        KeptShots.Keep(folder);
         var missing = Shot("missing");
         var startup = Shot("startup");
         var desktop = Shot("desktop");
@@ -54,7 +40,6 @@ public sealed class FirstComputerTests : IDisposable
     }
 
     private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
-
 
     private static bool IsRed(int rgb) => R(rgb) > 180 && G(rgb) < 80 && B(rgb) < 80;
 

@@ -9,25 +9,11 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// first step.
 /// </summary>
 [Collection(WindowedCollection.Name)]
-public sealed class MenuRoundTripTests : IDisposable
+public sealed class MenuRoundTripTests : WindowedRun
 {
     private const string Name = "Round Trip";
 
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-menu-" + Guid.NewGuid().ToString("N"));
-
-    public MenuRoundTripTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        KeptShots.Keep(folder);
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public MenuRoundTripTests(XvfbDisplay display) : base(display, "menu") { }
 
     private string Shot(string name) => Path.Combine(folder, name + ".png");
 

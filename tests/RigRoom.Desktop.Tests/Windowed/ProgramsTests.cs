@@ -8,22 +8,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// benchmark run to its score, and the room with its LEDs lit. Set RIGROOM_SHOTS to a folder to keep the pictures.
 /// </summary>
 [Collection(WindowedCollection.Name)]
-public sealed class ProgramsTests : IDisposable
+public sealed class ProgramsTests : WindowedRun
 {
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-programs-" + Guid.NewGuid().ToString("N"));
-
-    public ProgramsTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public ProgramsTests(XvfbDisplay display) : base(display, "programs") { }
 
     [WindowedFact]
     public void EachHardwareProgramWorksOnTheZoomedDesktopAndTheRoomsLedsGlow()
@@ -36,7 +23,6 @@ public sealed class ProgramsTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        KeptShots.Keep(folder);
         var shots = new[] { "info", "overclock", "lighting", "lighting-advanced", "benchmark" }.Select(Shot).ToArray();
         // The window sits right of the icon column; each program fills it differently.
         var window = new ScreenArea(420, 120, 700, 480);

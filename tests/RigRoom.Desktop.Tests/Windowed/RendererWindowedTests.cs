@@ -5,22 +5,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// those of the demo's fixed camera in a 1280x720 window.
 /// </summary>
 [Collection(WindowedCollection.Name)]
-public sealed class RendererWindowedTests : IDisposable
+public sealed class RendererWindowedTests : WindowedRun
 {
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-render-" + Guid.NewGuid().ToString("N"));
-
-    public RendererWindowedTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public RendererWindowedTests(XvfbDisplay display) : base(display, "render") { }
 
     private PngImage Demo(string name, string steps, params string[] options)
     {

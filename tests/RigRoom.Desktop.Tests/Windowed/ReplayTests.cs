@@ -2,22 +2,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>The same input script played by two separate runs of the program draws the same pictures.</summary>
 [Collection(WindowedCollection.Name)]
-public sealed class ReplayTests : IDisposable
+public sealed class ReplayTests : WindowedRun
 {
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-replay-" + Guid.NewGuid().ToString("N"));
-
-    public ReplayTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public ReplayTests(XvfbDisplay display) : base(display, "replay") { }
 
     /// <summary>Plays the script in a fresh process with a data folder of its own; the picture of its last frame.</summary>
     private PngImage Play(string name, string steps, params string[] options)

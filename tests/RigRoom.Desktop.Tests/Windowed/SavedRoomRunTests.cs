@@ -5,26 +5,12 @@ namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>A room made by the program, walked in and saved from its button, then opened again by a second run.</summary>
 [Collection(WindowedCollection.Name)]
-public sealed class SavedRoomRunTests : IDisposable
+public sealed class SavedRoomRunTests : WindowedRun
 {
     /// <summary>The save button as the window lays it out (the headless text measure places it elsewhere).</summary>
     internal const string SaveButton = "click 1114 57";
 
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-saved-" + Guid.NewGuid().ToString("N"));
-
-    public SavedRoomRunTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        KeptShots.Keep(folder);
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public SavedRoomRunTests(XvfbDisplay display) : base(display, "saved") { }
 
     private string Play(string name, string steps)
     {

@@ -11,27 +11,14 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// C key. Set RIGROOM_SHOTS to a folder to keep the pictures for a look.
 /// </summary>
 [Collection(WindowedCollection.Name)]
-public sealed class SnowyRoomTests : IDisposable
+public sealed class SnowyRoomTests : WindowedRun
 {
     private const float Width = 1280f;
     private const float Height = 720f;
     private const float StepBack = 0.3f;
     private const int ColderPresses = 30;
 
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-snow-" + Guid.NewGuid().ToString("N"));
-
-    public SnowyRoomTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public SnowyRoomTests(XvfbDisplay display) : base(display, "snow") { }
 
     [WindowedFact]
     public void TheThermostatTurnedDownToMinusTenSnowsTheFloorOverAndTheCKeyKeepsNumberedPictures()
@@ -53,7 +40,6 @@ public sealed class SnowyRoomTests : IDisposable
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        KeptShots.Keep(folder);
         var before = PngImage.Read(Path.Combine(folder, "before.png"));
         var snowy = PngImage.Read(Path.Combine(folder, "snowy.png"));
         var floor = new ScreenArea(0, 600, before.Width, 120);
@@ -87,8 +73,6 @@ public sealed class SnowyRoomTests : IDisposable
     }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-
 
     // Snow is bright and nearly grey; the wooden floor is warm and darker.
     private static bool IsSnow(int rgb) =>

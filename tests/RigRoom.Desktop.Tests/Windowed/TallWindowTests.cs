@@ -6,25 +6,12 @@ namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>A window taller than it is wide draws the room where the camera puts it, with the whole monitor in view.</summary>
 [Collection(WindowedCollection.Name)]
-public sealed class TallWindowTests : IDisposable
+public sealed class TallWindowTests : WindowedRun
 {
     private const int Width = 720;
     private const int Height = 1280;
 
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-tall-" + Guid.NewGuid().ToString("N"));
-
-    public TallWindowTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public TallWindowTests(XvfbDisplay display) : base(display, "tall") { }
 
     [WindowedFact]
     public void TheDarkMonitorIsDrawnWhereTheCameraPutsItInATallWindow()

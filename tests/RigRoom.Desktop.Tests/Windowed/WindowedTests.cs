@@ -2,16 +2,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 
 /// <summary>The real program in a real window on a virtual display, driven by its options and input scripts.</summary>
 [Collection(WindowedCollection.Name)]
-public sealed class WindowedTests : IDisposable
+public sealed class WindowedTests : WindowedRun
 {
-    private readonly XvfbDisplay display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "rigroom-window-" + Guid.NewGuid().ToString("N"));
-
-    public WindowedTests(XvfbDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(folder);
-    }
+    public WindowedTests(XvfbDisplay display) : base(display, "window") { }
 
     private PngImage ScriptedShot(string name, string steps)
     {
@@ -26,12 +19,6 @@ public sealed class WindowedTests : IDisposable
 
     private static int Distance(int a, int b) =>
         new[] { 16, 8, 0 }.Max(shift => Math.Abs((a >> shift & 255) - (b >> shift & 255)));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
 
     [WindowedFact]
     public void TheFirstSceneIsDrawnIntoAScreenshotOfTheWindowsSize_EvenWithoutASoundDevice()
