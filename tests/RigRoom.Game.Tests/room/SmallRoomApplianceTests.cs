@@ -37,6 +37,26 @@ public sealed class SmallRoomApplianceTests : IDisposable
     }
 
     [Fact]
+    public void The_room_the_unit_cools_draws_the_computers_processor_down_with_it_and_no_further()
+    {
+        var cpu = GameObject.FindObjectsOfType<CPU>().Single();
+        Assert.Equal(20f, cpu.temp, 0.01f);
+        Click("Unit Power Button");
+        for (int i = 0; i < 20; i++) Click("Colder Button");
+        Assert.Equal(0f, AirConditioner.temperature);
+
+        // An idle processor drifts a tenth of its distance to the room a second.
+        scope.Host.Advance(10f);
+        Assert.InRange(cpu.temp, 5f, 10f);
+        scope.Host.Advance(60f);
+        Assert.InRange(cpu.temp, 0f, 0.1f);
+
+        Click("Unit Power Button");
+        scope.Host.Advance(10f);
+        Assert.InRange(cpu.temp, 10f, 15f);
+    }
+
+    [Fact]
     public void The_thermostat_runs_the_unit_and_thirty_presses_colder_reach_minus_ten_and_bring_the_snow_over_the_floor()
     {
         var unit = AirConditioner.instance!;
