@@ -1,10 +1,5 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content.Catalogue;
-using RigRoom.Game.Content.Interface;
-using RigRoom.Game.Content.Parts;
-using RigRoom.Game.Content.Rooms;
-using RigRoom.Game.Content.Rooms.Props;
-using RigRoom.Game.Content.Translations;
+using RigRoom.Game.Content;
 
 namespace RigRoom.Game.Tests;
 
@@ -13,18 +8,7 @@ public sealed class ContentScope : IDisposable
 {
     public ContentScope(string? dataFolder = null)
     {
-        TranslationResource.Register();
-        HardwareContent.Register();
-        ProgramTemplates.Register();
-        OperatingSystemTemplate.Register();
-        PartTemplates.Register();
-        PropContent.Register();
-        CatalogueContent.Register();
-        SmallRoomScene.Register();
-        MainMenuScene.Register();
-        TutorialScene.Register();
-        HardcoreRoomScene.Register();
-        LargeRoomScene.Register();
+        GameContent.RegisterAll();
         Host = new HeadlessHost(dataFolder: dataFolder);
     }
 
