@@ -28,6 +28,10 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
     private readonly List<ShadowCaster> casters = new();
+    // Found afresh every frame into the same lists, so drawing allocates no search results.
+    private readonly List<Light> lights = new();
+    private readonly List<ParticleSystem> systems = new();
+    private readonly List<MeshRenderer> renderers = new();
     private readonly bool smoothingAllowed;
     private readonly Comparison<DrawItem> nearestFirst;
     private Vector3 sortEye;
@@ -64,9 +68,12 @@ internal sealed class DesktopRenderer : IDisposable
             return;
         }
         canvases.PrepareWorld(scene);
-        var lights = GameObject.FindObjectsOfType<Light>().Where(l => l.IsActiveAndEnabled).ToArray();
+        GameObject.FindObjectsOfType(lights);
+        lights.RemoveAll(l => !l.IsActiveAndEnabled);
         var bakedTint = RenderSettings.BakedLightTint();
-        var sun = lights.Where(l => l.Type == LightType.Directional).OrderByDescending(l => l.Intensity).FirstOrDefault();
+        Light? sun = null;
+        foreach (var l in lights)
+            if (l.Type == LightType.Directional && (sun == null || l.Intensity > sun.Intensity)) sun = l;
         lightPicker.SetLights(lights, bakedTint);
 
         Collect(camera);
@@ -115,7 +122,9 @@ internal sealed class DesktopRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
-        particles.Draw(GameObject.FindObjectsOfType<ParticleSystem>().Where(p => p.IsActiveAndEnabled), camera);
+        GameObject.FindObjectsOfType(systems);
+        systems.RemoveAll(p => !p.IsActiveAndEnabled);
+        particles.Draw(systems, camera);
         Raylib.EndMode3D();
         if (finishing) post.Present();
         meshes.EndFrame();
@@ -164,7 +173,8 @@ internal sealed class DesktopRenderer : IDisposable
         var toCamera = Quaternion.Inverse(camera.Transform.Rotation);
         float tanHalf = MathF.Tan(camera.VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanHalfWide = tanHalf * camera.Aspect;
-        foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
+        GameObject.FindObjectsOfType(renderers);
+        foreach (var renderer in renderers)
         {
             if (!renderer.Enabled) continue;
             var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;

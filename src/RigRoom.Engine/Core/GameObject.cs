@@ -166,10 +166,26 @@ public sealed class GameObject : EngineObject
         GameLoop.Current.SceneForNewObjects.AllObjects.Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToArray();
 
     /// <summary>Every live component of the type in the current scene, active objects only unless asked.</summary>
-    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        GameLoop.Current.SceneForNewObjects.AllObjects
-            .Where(o => !o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
-            .SelectMany(o => o.GetComponents<T>()).ToArray();
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found.ToArray();
+    }
+
+    /// <summary>The same search into a list the caller keeps and reuses, so a search every frame allocates nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        var all = GameLoop.Current.SceneForNewObjects.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy)) continue;
+            foreach (var c in o.components)
+                if (c is T t && !c.IsDestroyed) found.Add(t);
+        }
+    }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
