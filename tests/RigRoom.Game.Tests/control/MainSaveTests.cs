@@ -134,6 +134,10 @@ public sealed class MainSaveTests : IDisposable
 
         string[] saved = room.Text.Split('\n');
         Assert.Equal(["temperature=-4.5", "AC=False"], saved[6..8]);
+
+        // The next room starts from the usual room temperature, not this one's.
+        room.Main.Home();
+        Assert.Equal(AirConditioner.temperatureNormal, AirConditioner.temperature);
     }
 
     public static TheoryData<string, string> Unopenable()

@@ -71,6 +71,8 @@ public sealed class MoneyTests : IDisposable
         Assert.Equal(1105, Main.Money);
         Main.AddMoney(false);
         Assert.False(Main.earn.ActiveSelf);
+        // Opening and closing the panel each show an advertisement; the video is the reward's own.
+        Assert.Equal(2, room.Host.LogTexts(LogLevel.Info).Count(l => l.Contains("interstitial")));
 
         // A room that is gone hears no more rewards.
         var gone = Main;

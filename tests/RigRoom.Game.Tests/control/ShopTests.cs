@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.Platform;
 
 namespace RigRoom.Game.Tests.Control;
 
@@ -89,6 +90,30 @@ public sealed class ShopTests : IDisposable
         int dear = Array.FindIndex(main.component!.pages[index].item, e => e.price > main.Money && e.price <= 1000);
         Assert.False(main.Contents[index].graphic[dear].button.Interactable);
         Assert.Equal(Color.Red, main.Contents[index].graphic[dear].textPrice.Color);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_while_a_page_is_open_raises_the_money_but_the_marks_wait_for_the_next_page_change()
+    {
+        var main = Open(650);
+        main.AddMoney(true);
+        main.Shop();
+        Assert.False(main.earn!.ActiveSelf);
+        int index = PageOf(main, "Graphics Cards");
+        main.DisplayPage(index);
+        int j = Array.FindIndex(main.component!.pages[index].item, e => e.spawn?.Name == "GraphicsNova6");
+        var nova = main.Contents[index].graphic[j];
+        Assert.False(nova.button.Interactable);
+
+        EventBus.Publish(EventBus.MoneyReward, this, EventArgs.Empty);
+        room.Host.Step();
+        Assert.Equal(750, main.Money);
+        Assert.False(nova.button.Interactable);
+        Assert.Equal(Color.Red, nova.textPrice.Color);
+
+        main.DisplayPage(index);
+        Assert.True(nova.button.Interactable);
+        Assert.Equal(Color.Black, nova.textPrice.Color);
     }
 
     [Theory]
