@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Room.Props;
 using static RigRoom.Game.Tests.Room.PropScene;
 
@@ -42,6 +43,26 @@ public sealed class KnockTests : IDisposable
         Assert.Equal(1, Count("Shards(Clone)"));
         host.Advance(1f);
         Assert.Equal(0, Count("Shards(Clone)"));
+    }
+
+    [Theory]
+    // Dropped from the height of the desk, of the hand and from over the head.
+    [InlineData(0.75f, false)]
+    [InlineData(1.1f, false)]
+    [InlineData(1.9f, true)]
+    public void The_room_s_vase_survives_being_put_down_from_a_desk_and_shatters_dropped_from_overhead(float height, bool breaks)
+    {
+        PropContent.Register();
+        Break vase = null!;
+        host.LoadScene(() =>
+        {
+            Floor();
+            vase = VaseModel.Build("Vase", new Vector3(0, height, 0));
+        });
+        host.Advance(1.5f);
+
+        Assert.Equal(breaks, vase.IsDestroyed);
+        Assert.Equal(breaks, Count("Shard") > 0);
     }
 
     [Theory]

@@ -8,6 +8,9 @@ public class Break : Behaviour
     /// <summary>How long the pieces lie about, in seconds.</summary>
     public const float PieceSeconds = 10f;
 
+    /// <summary>What breaks china: a drop from about head height, or a throw; set down from a desk it holds.</summary>
+    public const float ChinaForce = 5f;
+
     /// <summary>The broken pieces.</summary>
     public Template? spawn;
 

@@ -12,9 +12,6 @@ namespace RigRoom.Game.Content.Rooms.Props;
 /// </summary>
 public static class VaseModel
 {
-    /// <summary>Impact speed that breaks it: a drop from about head height, or a throw.</summary>
-    public const float BreakSpeed = 5f;
-
     private static readonly Material Glaze = new(new Color(0.16f, 0.42f, 0.62f), "Vase Glaze") { Smoothness = 0.85f };
     private static readonly Material Rim = new(new Color(0.92f, 0.9f, 0.84f), "Vase Rim") { Smoothness = 0.8f };
 
@@ -33,7 +30,7 @@ public static class VaseModel
         ModelKit.Collider(go, new Vector3(0, 0.11f, 0), new Vector3(0.15f, 0.22f, 0.15f));
         ModelKit.Collider(go, new Vector3(0, 0.24f, 0), new Vector3(0.08f, 0.07f, 0.08f));
         var vase = go.AddComponent<Break>();
-        vase.force = BreakSpeed;
+        vase.force = Break.ChinaForce;
         vase.clip = RoomSounds.Shatter;
         vase.spawn = Resources.LoadTemplate(ResourcePaths.VaseShards);
         return vase;
