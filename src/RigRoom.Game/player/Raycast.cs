@@ -203,7 +203,7 @@ public class Raycast : Behaviour
 
         if (showHint && bodyObject.GetComponent<Hint>() is { } hint && bodyObject.GetComponent<Item>() is { } part)
             foreach (var slot in slots)
-                if (!slot.IsDestroyed && slot.Fits(hint.str, part.match)) slot.ShowHint(true);
+                if (!slot.IsDestroyed && slot.Takes(hint.str, part)) slot.ShowHint(true);
     }
 
     private void Grab(Rigidbody body, RaycastHit hit)

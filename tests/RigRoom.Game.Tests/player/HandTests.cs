@@ -134,6 +134,21 @@ public class HandTests
 
         room.Release();
         Assert.DoesNotContain(slots, Lit);
+
+        // A taken slot still shows where the part goes; a burnt module is shown no place, as no slot takes it.
+        var first = GameObject.Find("Memory 1")!.GetComponent<Item>()!;
+        var taken = fitting.First(s => s.Accepts(first));
+        room.Host.Step();
+        ComputerRig.Plug(room.Host, first, taken);
+        room.Host.Advance(0.5f);
+        room.PressOn(CentreOf(memory));
+        Assert.Contains(taken, slots.Where(Lit));
+        Assert.Equal(fitting, slots.Where(Lit));
+        room.Release();
+        memory.GetComponent<Hardware>()!.Damaged = true;
+        room.PressOn(CentreOf(memory));
+        Assert.NotNull(room.Hand.Holding);
+        Assert.DoesNotContain(slots, Lit);
     }
 
     [Fact]
