@@ -11,6 +11,7 @@ using RigRoom.Engine;
 public class FrameLoopBenchmark
 {
     private const int FewBehaviours = 10;
+    private const int Sounds = 4;
 
     private readonly List<Transform> spun = new();
     private HeadlessHost? host;
@@ -20,6 +21,9 @@ public class FrameLoopBenchmark
 
     [GlobalSetup(Targets = [nameof(BareLoop), nameof(Frame)])]
     public void SetupSpinners() => Build(spinners: Objects, idle: 0);
+
+    [GlobalSetup(Target = nameof(FrameWithSounds))]
+    public void SetupSounds() => Build(spinners: Objects, idle: 0, sounds: Sounds);
 
     [GlobalSetup(Target = nameof(FrameWithIdleObjects))]
     public void SetupIdle() => Build(spinners: FewBehaviours, idle: Objects);
@@ -38,14 +42,27 @@ public class FrameLoopBenchmark
     [Benchmark]
     public void Frame() => host!.Step();
 
+    /// <summary>The spinners with a listener and looping sounds: the sound's frame should allocate nothing either.</summary>
+    [Benchmark]
+    public void FrameWithSounds() => host!.Step();
+
     /// <summary><see cref="Objects"/> objects with nothing to do each frame and a few spinners: should not grow.</summary>
     [Benchmark]
     public void FrameWithIdleObjects() => host!.Step();
 
-    private void Build(int spinners, int idle)
+    private void Build(int spinners, int idle, int sounds = 0)
     {
         host = new HeadlessHost(() =>
         {
+            if (sounds > 0) new GameObject("Ears").AddComponent<AudioListener>();
+            var hum = new AudioClip("Hum", new float[AudioClip.DefaultSampleRate]);
+            for (int i = 0; i < sounds; i++)
+            {
+                var source = new GameObject("Speaker " + i).AddComponent<AudioSource>();
+                source.Clip = hum;
+                source.Loop = true;
+                source.PlayOnAwake = true;
+            }
             Transform? parent = null;
             for (int i = 0; i < spinners; i++)
             {

@@ -7,6 +7,7 @@ namespace RigRoom.Engine;
 public static class Audio
 {
     private static readonly List<AudioVoice> voices = new();
+    private static readonly List<AudioVoice> ticking = new();
     private static IAudioBackend backend = new NullAudioBackend();
     private static GameLoop? hookedLoop;
 
@@ -65,7 +66,10 @@ public static class Audio
     {
         if (voices.Count == 0) return;
         var listener = AudioListener.FindPose();
-        foreach (var voice in voices.ToArray())
+        // A voice that ends leaves the list, so the frame walks a copy it keeps for the purpose.
+        ticking.Clear();
+        ticking.AddRange(voices);
+        foreach (var voice in ticking)
         {
             if (voice.Source.IsDestroyed || !voice.Advance(Time.UnscaledDeltaTime))
             {
@@ -74,6 +78,7 @@ public static class Audio
             }
             voice.Refresh(listener);
         }
+        ticking.Clear();
         if (voices.Count > 0) backend.Update(voices, listener);
     }
 }

@@ -12,10 +12,21 @@ public sealed class AudioListener : Behaviour
         set => volume = Audio.Clamp(value, 0f, 1f);
     }
 
+    // Asked every frame while anything plays, so the search fills a list kept for it.
+    private static readonly List<AudioListener> found = new();
+
     internal static AudioListenerPose FindPose()
     {
-        foreach (var listener in GameObject.FindObjectsOfType<AudioListener>())
-            if (listener.IsActiveAndEnabled) return new AudioListenerPose(listener.Transform.Position, listener.Transform.Rotation);
-        return AudioListenerPose.Origin;
+        GameObject.FindObjectsOfType(found);
+        var pose = AudioListenerPose.Origin;
+        foreach (var listener in found)
+        {
+            if (!listener.IsActiveAndEnabled) continue;
+            pose = new AudioListenerPose(listener.Transform.Position, listener.Transform.Rotation);
+            break;
+        }
+        // Holds no listener of a scene that may be gone by the next frame.
+        found.Clear();
+        return pose;
     }
 }
