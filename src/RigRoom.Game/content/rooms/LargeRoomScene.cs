@@ -11,7 +11,7 @@ namespace RigRoom.Game.Content.Rooms;
 /// <summary>
 /// The large room (layout 1): a workshop of 7 by 5.5 metres with two desks against the far wall, a computer to finish
 /// on the left one and an empty case with its monitor on the right one, a long workbench along the right wall with
-/// room for more computers, its air conditioner, lamp and props, and by the door the points where bought parts
+/// room for more computers under a shelf of parts bins and a light that greets the player, its air conditioner, lamp and props, and by the door the points where bought parts
 /// arrive.
 /// </summary>
 public static class LargeRoomScene
@@ -61,6 +61,8 @@ public static class LargeRoomScene
         var pc = RoomKit.Place(ResourcePaths.Case, "Case 2", RightDesk + new Vector3(0.42f, y, -0.12f), Quaternion.Identity).GetComponent<Case>();
         if (pc != null) pc.monitor = monitor.GetComponent<Monitor>();
         RoomKit.Desk("Workbench", new Vector3(hx - 0.5f, 0f, -0.2f), new Vector3(2.6f, 0.05f, 0.8f), yaw: 90f);
+        // Over the bench, a shelf of parts bins and a light that comes on as the player steps up to it.
+        WorkbenchFixtures.Build(new Vector3(hx, 1.45f, -0.2f), -90f, new Vector3(hx - 1.6f, 1f, -0.2f), new Vector3(1.6f, 2f, 2.6f));
 
         AirConditionerModel.Build(new Vector3(-0.2f, 2.5f, -hz), new Vector3(-0.3f, 1.37f, -hz), Size, Height);
         new GameObject("Screenshots").AddComponent<Capture>().shutter = RoomSounds.Shutter;
