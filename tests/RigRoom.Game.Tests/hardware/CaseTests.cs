@@ -270,4 +270,45 @@ public class CaseTests
         Assert.Null(pc.motherboard);
         Assert.Null(board.main);
     }
+
+    // Cases come in sizes: each must take every board kind and the parts the board takes, inside its walls, and boot.
+    [Theory]
+    [InlineData("CaseCompact", "MotherboardK2")]
+    [InlineData("CaseCompact", "MotherboardA4")]
+    [InlineData("Case", "MotherboardA2")]
+    [InlineData("Case", "Motherboard")]
+    [InlineData("CaseTitan", "MotherboardK4")]
+    [InlineData("CaseTitan", "MotherboardA2")]
+    public void Every_case_takes_a_board_and_its_parts_inside_its_walls_and_boots(string caseName, string boardName)
+    {
+        using var rig = new ComputerRig();
+        var pc = rig.AddCase(caseName, Vector3.Zero);
+        var board = rig.Plug(ComputerRig.NewPart<Motherboard>(ShippedParts.Named(boardName), "Board", pc.board!.Transform.Position + new Vector3(0, 0, 0.5f)), pc.board);
+        rig.PlugNew(pc.supply, "Power supply");
+        rig.PlugNew(pc.drive[^1], "Drive", 5000);
+        foreach (var memory in board.RAM) rig.PlugNew(memory, "Memory");
+        rig.PlugNew(board.CPU, "Processor");
+        rig.PlugNew(board.output, "Cooler");
+        foreach (var card in board.GPU.Concat(pc.GPU)) rig.PlugNew(card, "Card");
+
+        ComputerRig.PressPower(pc);
+        rig.Host.Advance(2.1f);
+        rig.Host.Step();
+
+        Assert.True(ComputerRig.SystemOf(pc).desktop!.ActiveSelf, caseName + " with " + boardName + " did not boot");
+        Assert.Equal(board.RAM.Length, pc.GetHardware("RAM").Length);
+        Assert.Equal(board.GPU.Length + pc.GPU.Length, pc.GetHardware("GPU").Length);
+        var outline = ShippedParts.Named(caseName).Colliders[0];
+        var inside = Bounds.FromMinMax(outline.Centre - outline.Size / 2 - new Vector3(0.002f), outline.Centre + outline.Size / 2 + new Vector3(0.002f));
+        var plugged = pc.GetComponentsInChildren<Slot>().Where(s => s.isUse).Select(s => s.item!).ToList();
+        foreach (var part in plugged)
+        foreach (var solid in part.GetComponents<Collider>().Where(c => !c.IsTrigger))
+        {
+            var box = solid.Bounds;
+            Assert.True(inside.Contains(box.Min) && inside.Contains(box.Max), $"{part.Name} pokes out of {caseName}: {box} outside {inside}");
+        }
+        var button = pc.button!.Transform.Position;
+        Assert.Equal(outline.Size.Y, button.Y, 0.01f);
+        Assert.Empty(rig.Host.LogTexts(LogLevel.Error));
+    }
 }

@@ -68,6 +68,10 @@ public sealed class ComputerRig : IDisposable
         });
     }
 
+    /// <summary>A shipped case as the part file describes it, slots and all.</summary>
+    public Case AddCase(string name, Vector3 at) =>
+        Make<Case>(ShippedParts.Named(name), at, pc => pc.button!.SharedMaterial = SharedButtonMaterial);
+
     /// <summary>The shipped monitor.</summary>
     public Monitor AddMonitor(Vector3 at) => Make<Monitor>(ShippedParts.Named("Monitor"), at, _ => { });
 
