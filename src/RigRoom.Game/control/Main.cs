@@ -85,6 +85,7 @@ public class Main : UI
     private string refused = "";
     private int pageNum;
     private Content[] contents = [];
+    private GameObject?[] pageButtons = [];
 
     /// <summary>One built shop page: its entries' widgets in the page's order, and its container.</summary>
     public record struct Content(ComponentItem.UI[] graphic, GameObject page);
@@ -174,6 +175,7 @@ public class Main : UI
                 else page.SetActive(true);
             }
             else page.SetActive(false);
+            pageButtons[i]?.GetComponent<ChosenMark>()?.Mark(i == index);
         }
         UpdatePage();
         PlaySound(click);
@@ -250,6 +252,7 @@ public class Main : UI
     {
         if (component == null || OBJ_page == null || OBJ_select == null) return;
         contents = new Content[component.pages.Length];
+        pageButtons = new GameObject?[component.pages.Length];
         for (int i = 0; i < component.pages.Length; i++)
         {
             var source = component.pages[i];
@@ -257,7 +260,7 @@ public class Main : UI
             contents[i] = new Content(new ComponentItem.UI[source.item.Length], page);
             if (OBJ_menu != null)
             {
-                var button = EngineObject.Instantiate(OBJ_menu, menu);
+                var button = pageButtons[i] = EngineObject.Instantiate(OBJ_menu, menu);
                 if (button.GetComponentInChildren<Text>(true) is { } title) title.Content = Localization.GetText(source.pageName);
                 int index = i;
                 button.GetComponentInChildren<Button>(true)?.OnClick.AddListener(() => DisplayPage(index));

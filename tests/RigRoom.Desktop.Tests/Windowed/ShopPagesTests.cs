@@ -33,14 +33,15 @@ public sealed class ShopPagesTests : WindowedRun
         for (int i = 0; i < places.Pages.Count; i++)
         {
             var page = places.Pages[i];
-            var views = new List<(PngImage, IReadOnlyList<(string, ScreenArea)>)> { (Shot($"page-{i}"), page.Top) };
+            var views = new List<(PngImage Shot, IReadOnlyList<ShopPlaces.Icon> Icons)> { (Shot($"page-{i}"), page.Top) };
             if (page.End != null) views.Add((Shot($"page-{i}-end"), page.End));
-            Assert.Equal(page.Entries, views.SelectMany(v => v.Item2).Select(e => e.Item1).Distinct().Count());
+            Assert.Equal(page.Entries, views.SelectMany(v => v.Icons).Select(e => e.Part).Distinct().Count());
             foreach (var (shot, shown) in views)
-            foreach (var (part, area) in shown)
+            foreach (var icon in shown)
             {
-                Assert.True(area.Marked(shot) > area.Pixels / 10, $"the icon of {part} on the page {page.Name} is blank");
-                icons.TryAdd(part, (shot, area));
+                Assert.True(icon.Area.Marked(shot) > icon.Area.Pixels / 10, $"the icon of {icon.Part} on the page {page.Name} is blank");
+                // Sold-out entries have no part to draw and share one picture.
+                if (!icon.SoldOut) icons.TryAdd(icon.Part, (shot, icon.Area));
             }
         }
         var alike = new List<string>();

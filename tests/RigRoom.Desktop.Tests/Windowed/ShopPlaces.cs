@@ -18,7 +18,10 @@ public sealed record ShopPlaces(string ShopButton, IReadOnlyList<ShopPlaces.Page
 
     /// <summary>One page: its button, and the icons in full view at its top and, when it scrolls, at its end.</summary>
     public sealed record Page(string Name, int Entries, string Button, ScreenArea ButtonArea,
-        IReadOnlyList<(string Part, ScreenArea Icon)> Top, IReadOnlyList<(string Part, ScreenArea Icon)>? End);
+        IReadOnlyList<Icon> Top, IReadOnlyList<Icon>? End);
+
+    /// <summary>An entry's icon: the part it shows, or the name of a sold-out entry, which shows the sold-out picture.</summary>
+    public sealed record Icon(string Part, bool SoldOut, ScreenArea Area);
 
     public static ShopPlaces Read()
     {
@@ -43,7 +46,7 @@ public sealed record ShopPlaces(string ShopButton, IReadOnlyList<ShopPlaces.Page
             var button = ((RectTransform)main.menu!.GetChild(i)).GetScreenRect();
             var view = main.scroll!.ViewRect;
             var top = Icons(main, i, view.GetScreenRect());
-            IReadOnlyList<(string, ScreenArea)>? end = null;
+            IReadOnlyList<Icon>? end = null;
             if (main.scroll.Content!.Rect.Height > view.Rect.Height + 1f)
             {
                 main.scroll.VerticalNormalizedPosition = 0f;
@@ -56,15 +59,15 @@ public sealed record ShopPlaces(string ShopButton, IReadOnlyList<ShopPlaces.Page
     }
 
     /// <summary>The icons of the page's entries that lie wholly inside the view, with the part each one shows.</summary>
-    private static List<(string, ScreenArea)> Icons(Main main, int page, Rect view)
+    private static List<Icon> Icons(Main main, int page, Rect view)
     {
         var items = main.component!.pages[page].item;
-        var found = new List<(string, ScreenArea)>();
+        var found = new List<Icon>();
         for (int j = 0; j < items.Length; j++)
         {
             var icon = main.Contents[page].graphic[j].button.Transform.Parent!.GetChild(0).GetComponent<RectTransform>()!.GetScreenRect();
             if (icon.YMin >= view.YMin && icon.YMax <= view.YMax)
-                found.Add((items[j].spawn?.Name ?? items[j].itemName, Area(icon)));
+                found.Add(new Icon(items[j].spawn?.Name ?? items[j].itemName, items[j].spawn == null, Area(icon)));
         }
         return found;
     }

@@ -170,4 +170,27 @@ public class ComponentTemplateTests
         Assert.NotNull(monitor.trigger.GetComponent<Receiver>());
         Assert.True(monitor.trigger.GetComponent<Collider>()!.IsTrigger);
     }
+
+    // Two socket families: a board's socket must show the kind of package its acceptance lets in, so a player can
+    // tell by looking which processor goes on which board.
+    [Fact]
+    public void Every_board_s_socket_is_drawn_for_the_package_of_the_processors_it_takes_and_no_other()
+    {
+        using var scope = new ContentScope();
+        var processors = ShippedParts.List.Where(p => p.Kind == "CPU")
+            .Select(p => (p.Name, p.Kind, p.Match, Pins: scope.Make(p.Path).Transform.Find("Pins") != null)).ToList();
+        Assert.Contains(processors, p => p.Pins);
+        Assert.Contains(processors, p => !p.Pins);
+
+        foreach (var described in ShippedParts.List.Where(p => p.Kind == "Motherboard"))
+        {
+            var board = scope.Make(described.Path);
+            var socket = board.GetComponent<Motherboard>()!.CPU!;
+            bool holes = board.Transform.Find("Socket Holes") != null;
+            Assert.NotEqual(holes, board.Transform.Find("Socket Pins") != null);
+            foreach (var cpu in processors)
+                Assert.True(socket.Fits(cpu.Kind, cpu.Match) == (holes == cpu.Pins),
+                    $"{described.Name}'s socket is drawn for {(holes ? "pins" : "pads")} and {(socket.Fits(cpu.Kind, cpu.Match) ? "takes" : "refuses")} {cpu.Name}");
+        }
+    }
 }

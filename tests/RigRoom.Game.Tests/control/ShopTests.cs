@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.Frontend;
 using RigRoom.Game.Platform;
 
 namespace RigRoom.Game.Tests.Control;
@@ -59,6 +60,9 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(index, main.PageNum);
         Assert.All(main.Contents, (c, i) => Assert.Equal(i == index, c.page.ActiveSelf));
         Assert.Same(main.Contents[index].page.GetComponent<RectTransform>(), main.scroll!.Content);
+        var marks = Enumerable.Range(0, main.menu!.ChildCount).Select(i => main.menu.GetChild(i).GetComponent<ChosenMark>()!).ToList();
+        Assert.All(marks, (mark, i) => Assert.Equal(i == index, mark.bar!.ActiveSelf));
+        Assert.Single(marks, m => m.face!.Color == marks[index].face!.Color);
         var items = main.component!.pages[index].item;
         for (int j = 0; j < items.Length; j++)
         {

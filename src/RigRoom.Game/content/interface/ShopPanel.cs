@@ -18,6 +18,8 @@ public static class ShopPanel
 
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 0.94f);
     private static readonly Color PageButton = new(0.16f, 0.19f, 0.25f, 1f);
+    private static readonly Color ChosenPage = new(0.22f, 0.42f, 0.72f, 1f);
+    private static readonly Color ChosenBar = new(0.55f, 0.85f, 1f, 1f);
     private static readonly Color Card = new(0.9f, 0.91f, 0.93f, 1f);
     private static readonly Color Buy = new(0.2f, 0.5f, 0.3f, 1f);
 
@@ -81,6 +83,16 @@ public static class ShopPanel
     {
         var button = InterfaceParts.Button(null, "Page Button", PageButton, "", 22f, Color.White);
         button.GameObject.AddComponent<LayoutElement>().PreferredHeight = 44f;
+        // The page shown is marked as a chosen tab: a brighter face and a bar on its edge by the list.
+        var bar = InterfaceParts.Panel(button.Transform, "Chosen Bar", ChosenBar);
+        bar.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(6f, 0f));
+        bar.RaycastTarget = false;
+        bar.GameObject.SetActive(false);
+        var mark = button.GameObject.AddComponent<ChosenMark>();
+        mark.face = button.GetComponent<Image>();
+        mark.bar = bar.GameObject;
+        mark.normal = PageButton;
+        mark.chosen = ChosenPage;
         return button.GameObject;
     }
 

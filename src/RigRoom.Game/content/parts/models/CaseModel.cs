@@ -16,9 +16,6 @@ public static class CaseModel
 {
     private const float Wall = 0.01f;
 
-    // Grilles and vents are one mesh a case size, shared by every case of that size.
-    private static readonly Dictionary<(string, Vector3, Vector3), Mesh> Meshes = new();
-
     public static void Build(Item item, PartDescription part)
     {
         var t = item.Transform;
@@ -52,9 +49,9 @@ public static class CaseModel
         ModelKit.Box(t, "Side Frame", body, new Vector3(size.X / 2 - lip / 2, size.Y / 2, z), new Vector3(lip, size.Y, 0.006f));
 
         ModelKit.Box(t, "Inner Far Side", PartMaterials.CaseInside, new Vector3(0, size.Y / 2, -size.Z / 2 + Wall + 0.0005f), new Vector3(size.X - 2 * Wall, size.Y - 2 * Wall, 0.001f));
-        ModelKit.Piece(t, "Front Mesh", Shared("Case Front Mesh", size, Vector3.Zero, FrontGrille), PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
+        ModelKit.Piece(t, "Front Mesh", ModelKit.Boxes("Case Front Mesh", size, () => FrontGrille(size)), PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Front Light", PartMaterials.LedBlue, new Vector3(-size.X / 2 - 0.0012f, size.Y / 2, size.Z / 2 - 0.025f), new Vector3(0.0015f, size.Y - 0.06f, 0.004f));
-        ModelKit.Piece(t, "Top Vents", Shared("Case Top Vents", size, Vector3.Zero, TopSlots), PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
+        ModelKit.Piece(t, "Top Vents", ModelKit.Boxes("Case Top Vents", size, () => TopSlots(size)), PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
         foreach (float x in new[] { -size.X / 2 + 0.05f, size.X / 2 - 0.05f })
         foreach (float zf in new[] { -size.Z / 2 + 0.025f, size.Z / 2 - 0.025f })
             ModelKit.Box(t, "Foot", PartMaterials.BlackPlastic, new Vector3(x, 0.002f, zf), new Vector3(0.04f, 0.004f, 0.03f));
@@ -86,7 +83,7 @@ public static class CaseModel
             ModelKit.Box(t, "Riser Cable", PartMaterials.GreyPlastic, card + new Vector3(0.015f, -0.09f, -0.055f), new Vector3(0.02f, 0.18f, 0.002f));
         }
 
-        var covers = Shared("Case Slot Covers", size, boardAt, SlotCovers);
+        var covers = ModelKit.Boxes("Case Slot Covers", (size, boardAt), () => SlotCovers(size, boardAt));
         ModelKit.Piece(t, "Slot Covers", covers, PartMaterials.Steel, Vector3.Zero, Vector3.One);
         // A strip light under the roof, so the parts inside read from across the room.
         var glow = ModelKit.Node(t, "Inside Light", new Vector3(0, size.Y - 0.03f, size.Z / 2 - 0.05f)).AddComponent<Light>();
@@ -110,15 +107,7 @@ public static class CaseModel
         return button.GetComponent<MeshRenderer>()!;
     }
 
-    /// <summary>The mesh of a case of this size whose board sits at <paramref name="boardAt"/>, made once.</summary>
-    private static Mesh Shared(string name, Vector3 size, Vector3 boardAt, Func<Vector3, Vector3, IEnumerable<(Vector3, Vector3)>> boxes)
-    {
-        var key = (name, size, boardAt);
-        if (!Meshes.TryGetValue(key, out var mesh)) Meshes[key] = mesh = ModelKit.Boxes(name, boxes(size, boardAt));
-        return mesh;
-    }
-
-    private static IEnumerable<(Vector3, Vector3)> FrontGrille(Vector3 size, Vector3 _)
+    private static IEnumerable<(Vector3, Vector3)> FrontGrille(Vector3 size)
     {
         float x = -size.X / 2 - 0.0008f;
         int bars = (int)((size.Y - 0.04f) / 0.02f);
@@ -126,7 +115,7 @@ public static class CaseModel
             yield return (new Vector3(x, 0.03f + i * 0.02f, 0), new Vector3(0.0016f, 0.008f, size.Z - 0.04f));
     }
 
-    private static IEnumerable<(Vector3, Vector3)> TopSlots(Vector3 size, Vector3 _)
+    private static IEnumerable<(Vector3, Vector3)> TopSlots(Vector3 size)
     {
         int slots = (int)((size.X / 2 - 0.055f) / 0.015f) + 1;
         for (int i = 0; i < slots; i++)

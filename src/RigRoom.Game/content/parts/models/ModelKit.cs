@@ -9,6 +9,8 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// </summary>
 public static class ModelKit
 {
+    private static readonly Dictionary<(string, object), Mesh> Shared = new();
+
     /// <summary>A drawn-only object with a shared mesh and material, as a child of <paramref name="parent"/>.</summary>
     public static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position,
         Vector3 scale, Quaternion? rotation = null)
@@ -40,6 +42,16 @@ public static class ModelKit
         var builder = new MeshBuilder();
         foreach (var (centre, size) in boxes) builder.AddBox(centre, size);
         return builder.ToMesh(name);
+    }
+
+    /// <summary>
+    /// <see cref="Boxes(string, IEnumerable{ValueTuple{Vector3, Vector3}})"/> made once for each name and key (the
+    /// measures it depends on), so every part of those measures shares the mesh.
+    /// </summary>
+    public static Mesh Boxes(string name, object key, Func<IEnumerable<(Vector3 Centre, Vector3 Size)>> boxes)
+    {
+        if (!Shared.TryGetValue((name, key), out var mesh)) Shared[(name, key)] = mesh = Boxes(name, boxes());
+        return mesh;
     }
 
     /// <summary>A solid box collider on the object, in its local space.</summary>
