@@ -52,7 +52,10 @@ public sealed class ShopPagesTests : WindowedRun
             var (first, second) = (list[a].Value, list[b].Value);
             var one = first.Area with { Width = Math.Min(first.Area.Width, second.Area.Width), Height = Math.Min(first.Area.Height, second.Area.Height) };
             var other = second.Area with { Width = one.Width, Height = one.Height };
-            if (one.Changed(first.Shot, other, second.Shot) < one.Pixels / 25) alike.Add(list[a].Key + " and " + list[b].Key);
+            // Thin parts fill little of their icon, so the difference is weighed against what is drawn.
+            int drawn = Math.Max(one.Marked(first.Shot), other.Marked(second.Shot));
+            int changed = one.Changed(first.Shot, other, second.Shot);
+            if (changed < drawn / 8) alike.Add(list[a].Key + " and " + list[b].Key + $" ({changed} of {drawn})");
         }
         Assert.True(alike.Count == 0, "icons that look alike: " + string.Join(", ", alike));
 

@@ -28,6 +28,28 @@ public class ColorSettingTests
         Assert.True(program.addButton!.Interactable);
     }
 
+    // Every cooler the catalogue sells with lights, the towers too, lights up and is listed by the program.
+    [Theory]
+    [InlineData("Cooler")]
+    [InlineData("CoolerBreeze")]
+    [InlineData("CoolerFrostpeak")]
+    [InlineData("CoolerGlacier")]
+    public void Each_light_of_a_cooler_glows_on_its_own_part_and_gets_a_button(string name)
+    {
+        using var pc = new ProgramRig();
+        pc.Memory(0, 8, led: false);
+        var cooler = pc.Cooler(name);
+        pc.Boot();
+
+        var program = pc.Open<ColorSetting>();
+
+        var lights = ShippedParts.Named(name).Leds;
+        Assert.NotEmpty(lights);
+        Assert.Equal(cooler.GetComponents<LED>(), program.Lights);
+        Assert.Equal(lights.Select(l => l.Node), program.Lights.Select(l => l.target!.Name));
+        Assert.All(program.Lights, l => Assert.True(l.IsLit, name + "'s " + l.target!.Name + " does not glow while it runs"));
+    }
+
     // Preset: the colours every LED then plays, each a None step of the time given, or "default".
     [Theory]
     [InlineData(0, "default")]

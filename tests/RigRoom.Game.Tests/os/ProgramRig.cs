@@ -59,8 +59,9 @@ public sealed class ProgramRig : IDisposable
         return module;
     }
 
-    /// <summary>The shipped cooler on the processor, with its LED.</summary>
-    public Cooler Cooler() => (Cooler)Rig.PlugNew(Board.output, "Cooler");
+    /// <summary>A shipped cooler on the processor, by default the first, with its LED.</summary>
+    public Cooler Cooler(string name = "Cooler") =>
+        Rig.Plug(ComputerRig.NewPart<Cooler>(ShippedParts.Named(name), name, Board.output!.Transform.Position + new Vector3(0, 0.3f, 0)), Board.output);
 
     public Hardware Card(Slot slot, string info, int score = 100)
     {

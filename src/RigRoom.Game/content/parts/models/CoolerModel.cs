@@ -20,7 +20,7 @@ public static class CoolerModel
         var t = item.Transform;
         if (part.Look.Tall)
         {
-            BuildTower(t, part.Look);
+            BuildTower(t, part);
             return;
         }
         ModelKit.Box(t, "Base", PartMaterials.Copper, new Vector3(0, 0.0025f, 0), new Vector3(0.04f, 0.005f, 0.04f));
@@ -37,10 +37,12 @@ public static class CoolerModel
 
     /// <summary>
     /// A tower: heat pipes rise from the base into a tall stack of level fins, with a fan standing on its side that
-    /// blows through them towards the back of the case.
+    /// blows through them towards the back of the case. A tower that lights up has a ring round its fan, or a bar
+    /// along its top plate, for each light its description names.
     /// </summary>
-    private static void BuildTower(Transform t, PartLook look)
+    private static void BuildTower(Transform t, PartDescription part)
     {
+        var look = part.Look;
         ModelKit.Box(t, "Base", PartMaterials.Copper, new Vector3(0, 0.0025f, 0), new Vector3(0.04f, 0.005f, 0.04f));
         for (int i = 0; i < 4; i++)
             ModelKit.Cylinder(t, "Heat Pipe", PartMaterials.Copper, new Vector3((i - 1.5f) * 0.012f, 0.075f, 0), 0.003f, 0.14f);
@@ -49,6 +51,11 @@ public static class CoolerModel
         ModelKit.Box(t, "Fan Frame", PartMaterials.BlackPlastic, new Vector3(0, 0.085f, 0.031f), new Vector3(0.076f, 0.076f, 0.008f));
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, 0.085f, 0.036f), new Vector3(0.07f, 0.02f, 0.07f), ModelKit.Turn(90, 0, 0)));
         ModelKit.Cylinder(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(0, 0.085f, 0.0375f), 0.011f, 0.0006f, ModelKit.Turn(90, 0, 0));
+        var lights = part.Leds.Select(l => l.Node).ToHashSet();
+        if (lights.Contains("Light Ring"))
+            ModelKit.Piece(t, "Light Ring", FanMesh.Ring, PartMaterials.LedLens, new Vector3(0, 0.085f, 0.0362f), new Vector3(0.074f, 0.002f, 0.074f), ModelKit.Turn(90, 0, 0));
+        if (lights.Contains("Light Bar"))
+            ModelKit.Box(t, "Light Bar", PartMaterials.LedLens, new Vector3(0, TowerTop + 0.0045f, 0), new Vector3(0.06f, 0.001f, 0.01f));
     }
 
     private const float TowerTop = 0.14f;

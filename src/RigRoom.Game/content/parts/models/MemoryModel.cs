@@ -32,7 +32,9 @@ public static class MemoryModel
         }
         ModelKit.Piece(t, "Contacts", Contacts.Value, PartMaterials.Gold, Vector3.Zero, Vector3.One);
         ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(0.045f, 0.026f, Board / 2 + 0.0001f), new Vector3(0.03f, 0.006f, 0.0002f));
-        ModelKit.Box(t, "Light Bar", PartMaterials.LedLens, new Vector3(0, Height + 0.002f, 0), new Vector3(Length - 0.004f, 0.004f, 0.0055f));
+        // Only kits that light up carry the bar their light shines through.
+        if (part.Leds.Any(l => l.Node == "Light Bar"))
+            ModelKit.Box(t, "Light Bar", PartMaterials.LedLens, new Vector3(0, Height + 0.002f, 0), new Vector3(Length - 0.004f, 0.004f, 0.0055f));
     }
 
     /// <summary>Eight chips on each face, in the band above the contacts.</summary>

@@ -36,9 +36,9 @@ public static class MotherboardModel
             else BuildPinSocket(t, socket.At);
             BuildPowerStage(t);
         }
-        BuildMemorySlots(t, part.SlotsOf(nameof(Motherboard.RAM)).Select(s => s.At).ToArray());
+        BuildMemorySlots(t, part.SlotsOf(nameof(Motherboard.RAM)).Select(s => s.At).ToArray(), part.Look.Accent);
         BuildCardSlots(t, part.SlotsOf(nameof(Motherboard.GPU)).Select(s => s.At));
-        BuildDetails(t, lower);
+        BuildDetails(t, lower, part.Look.Accent);
     }
 
     /// <summary>For pad processors: a black seat of upright gold pins in a steel clamp frame, its lever at the side.</summary>
@@ -69,11 +69,12 @@ public static class MotherboardModel
             ModelKit.Cylinder(t, "Capacitor", PartMaterials.Capacitor, new Vector3(0.062f, Surface + 0.004f, -0.1f + i * 0.01f), 0.003f, 0.008f);
     }
 
-    private static void BuildMemorySlots(Transform t, Vector3[] slots)
+    /// <summary>The memory slots, black and grey by turns, or all in the board's theme colour when it has one.</summary>
+    private static void BuildMemorySlots(Transform t, Vector3[] slots, Color? theme)
     {
         for (int i = 0; i < slots.Length; i++)
         {
-            var colour = i % 2 == 0 ? PartMaterials.BlackPlastic : PartMaterials.GreyPlastic;
+            var colour = LookMaterials.Tint(i % 2 == 0 ? PartMaterials.BlackPlastic : PartMaterials.GreyPlastic, theme);
             ModelKit.Box(t, "Memory Slot Body", colour, slots[i] + new Vector3(0, 0.004f, 0), new Vector3(0.0065f, 0.008f, 0.14f));
             foreach (float end in new[] { -0.073f, 0.073f })
                 ModelKit.Box(t, "Memory Latch", PartMaterials.Label, slots[i] + new Vector3(0, 0.006f, end), new Vector3(0.0065f, 0.012f, 0.006f));
@@ -89,13 +90,13 @@ public static class MotherboardModel
         }
     }
 
-    /// <summary>The board's fittings; those of its lower half keep their distance from the lower edge.</summary>
-    private static void BuildDetails(Transform t, float lower)
+    /// <summary>The board's fittings, its covers in its theme colour; those of its lower half keep their distance from the lower edge.</summary>
+    private static void BuildDetails(Transform t, float lower, Color? theme)
     {
-        ModelKit.Box(t, "Port Cover", PartMaterials.CaseBody, new Vector3(0.108f, Surface + 0.018f, -0.085f), new Vector3(0.026f, 0.036f, 0.13f));
+        ModelKit.Box(t, "Port Cover", LookMaterials.Tint(PartMaterials.CaseBody, theme), new Vector3(0.108f, Surface + 0.018f, -0.085f), new Vector3(0.026f, 0.036f, 0.13f));
         ModelKit.Box(t, "Port Cover Stripe", PartMaterials.LedBlue, new Vector3(0.0948f, Surface + 0.03f, -0.085f), new Vector3(0.0006f, 0.003f, 0.11f));
         ModelKit.Box(t, "Storage Cover", PartMaterials.GreyPlastic, new Vector3(0.0f, Surface + 0.0015f, lower - 0.1025f), new Vector3(0.08f, 0.003f, 0.022f));
-        ModelKit.Box(t, "Chipset Cooler", PartMaterials.Aluminium, new Vector3(-0.05f, Surface + 0.004f, lower - 0.0275f), new Vector3(0.04f, 0.008f, 0.035f));
+        ModelKit.Box(t, "Chipset Cooler", LookMaterials.Tint(PartMaterials.Aluminium, theme), new Vector3(-0.05f, Surface + 0.004f, lower - 0.0275f), new Vector3(0.04f, 0.008f, 0.035f));
         ModelKit.Box(t, "Chipset Light", PartMaterials.LedCyan, new Vector3(-0.05f, Surface + 0.0082f, lower - 0.0275f), new Vector3(0.02f, 0.0004f, 0.004f));
         ModelKit.Box(t, "Main Power Socket", PartMaterials.BlackPlastic, new Vector3(-0.114f, Surface + 0.006f, -0.02f), new Vector3(0.01f, 0.012f, 0.05f));
         ModelKit.Box(t, "Processor Power Socket", PartMaterials.BlackPlastic, new Vector3(0.08f, Surface + 0.005f, -0.145f), new Vector3(0.018f, 0.01f, 0.008f));
