@@ -29,7 +29,7 @@ public sealed class ShopPagesTests : WindowedRun
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.LargeRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
-        var icons = new Dictionary<string, (PngImage Shot, ScreenArea Area)>();
+        var icons = new Dictionary<string, (PngImage Shot, ScreenArea Area, int Drawn)>();
         for (int i = 0; i < places.Pages.Count; i++)
         {
             var page = places.Pages[i];
@@ -39,9 +39,10 @@ public sealed class ShopPagesTests : WindowedRun
             foreach (var (shot, shown) in views)
             foreach (var icon in shown)
             {
-                Assert.True(icon.Area.Marked(shot) > icon.Area.Pixels / 10, $"the icon of {icon.Part} on the page {page.Name} is blank");
+                int drawn = icon.Area.Marked(shot);
+                Assert.True(drawn > icon.Area.Pixels / 10, $"the icon of {icon.Part} on the page {page.Name} is blank");
                 // Sold-out entries have no part to draw and share one picture.
-                if (!icon.SoldOut) icons.TryAdd(icon.Part, (shot, icon.Area));
+                if (!icon.SoldOut) icons.TryAdd(icon.Part, (shot, icon.Area, drawn));
             }
         }
         var alike = new List<string>();
@@ -53,7 +54,7 @@ public sealed class ShopPagesTests : WindowedRun
             var one = first.Area with { Width = Math.Min(first.Area.Width, second.Area.Width), Height = Math.Min(first.Area.Height, second.Area.Height) };
             var other = second.Area with { Width = one.Width, Height = one.Height };
             // Thin parts fill little of their icon, so the difference is weighed against what is drawn.
-            int drawn = Math.Max(one.Marked(first.Shot), other.Marked(second.Shot));
+            int drawn = Math.Max(first.Drawn, second.Drawn);
             int changed = one.Changed(first.Shot, other, second.Shot);
             if (changed < drawn / 8) alike.Add(list[a].Key + " and " + list[b].Key + $" ({changed} of {drawn})");
         }
