@@ -174,7 +174,7 @@ public class ComponentTemplateTests
     // Two socket families: a board's socket must show the kind of package its acceptance lets in, so a player can
     // tell by looking which processor goes on which board.
     [Fact]
-    public void Every_board_s_socket_is_drawn_for_the_package_of_the_processors_it_takes_and_no_other()
+    public void Every_board_draws_its_slots_and_a_socket_for_the_package_of_the_processors_it_takes_and_no_other()
     {
         using var scope = new ContentScope();
         var processors = ShippedParts.List.Where(p => p.Kind == "CPU")
@@ -185,7 +185,11 @@ public class ComponentTemplateTests
         foreach (var described in ShippedParts.List.Where(p => p.Kind == "Motherboard"))
         {
             var board = scope.Make(described.Path);
-            var socket = board.GetComponent<Motherboard>()!.CPU!;
+            var held = board.GetComponent<Motherboard>()!;
+            var socket = held.CPU!;
+            // A board shows as many memory and card slots as it has.
+            var drawn = board.Transform.Children.Select(c => c.Name).ToList();
+            Assert.Equal((held.RAM.Length, held.GPU.Length), (drawn.Count(n => n == "Memory Slot Body"), drawn.Count(n => n == "Card Slot Body")));
             bool holes = board.Transform.Find("Socket Holes") != null;
             Assert.NotEqual(holes, board.Transform.Find("Socket Pins") != null);
             foreach (var cpu in processors)
