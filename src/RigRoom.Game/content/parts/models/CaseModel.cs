@@ -20,7 +20,8 @@ public static class CaseModel
     {
         var t = item.Transform;
         var pc = item.GetComponent<Case>()!;
-        var size = part.Colliders.Select(b => b.Size).FirstOrDefault(new Vector3(0.48f, 0.48f, 0.22f));
+        // The part file gives every part a collider; a case's first is its hollow outline.
+        var size = part.Colliders[0].Size;
         BuildShell(t, part.Colliders, size, LookMaterials.Tint(PartMaterials.CaseBody, part.Look.Colour));
         item.GameObject.AddComponent<AudioSource>().PlayOnAwake = false;
         pc.board?.changed.AddListener(pc.Connect);

@@ -23,7 +23,7 @@ public static class ProcessorModel
         var t = item.Transform;
         var look = part.Look;
         int tier = look.Tier > 0 ? look.Tier : 2;
-        var size = part.Colliders.Select(b => b.Size).FirstOrDefault(new Vector3(0.04f, 0.0055f, 0.04f));
+        var size = part.Colliders[0].Size;
         float w = size.X, d = size.Z;
         var accent = LookMaterials.Tint(PartMaterials.Gold, look.Accent);
 
