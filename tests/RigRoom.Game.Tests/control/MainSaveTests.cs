@@ -247,5 +247,34 @@ public sealed class MainSaveTests : IDisposable
         Assert.True(GameObject.Find("Drive")!.GetComponent<Hardware>()!.Damaged);
         Assert.Empty(room.Errors);
     }
+
+    [Fact]
+    public void AComputerSavedWhileRunningComesBackSwitchedOffWithItsPartsInAndOnePressBootsIt()
+    {
+        room.Open(NewRoom());
+        room.Host.LoadScene(Scenes.SmallRoom);
+        room.Host.Advance(1.5f);
+        ComputerRig.PlugLooseParts(room.Host);
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        float wait = 10000 / pc.GetHardware("drive").Sum(d => d.score) + 1f;
+        ComputerRig.PressPower(pc);
+        room.Host.Advance(wait);
+        Assert.True(ComputerRig.SystemOf(pc).desktop!.ActiveSelf);
+        room.Main.Save();
+
+        room.OpenFile();
+        room.Host.LoadScene(Scenes.SmallRoom);
+        room.Host.Advance(1.5f);
+
+        pc = GameObject.FindObjectOfType<Case>()!;
+        var system = ComputerRig.SystemOf(pc);
+        Assert.False(system.desktop!.ActiveSelf);
+        Assert.NotEmpty(pc.GetHardware("RAM"));
+        Assert.All(pc.GetHardware("RAM").Concat(pc.GetHardware("CPU")), part => Assert.False(part.power));
+        ComputerRig.PressPower(pc);
+        room.Host.Advance(wait);
+        Assert.True(system.desktop.ActiveSelf, room.Main.text_info!.Content);
+        Assert.Empty(room.Errors);
+    }
 }
 
