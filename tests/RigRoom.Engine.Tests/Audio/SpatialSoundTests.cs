@@ -74,4 +74,35 @@ public class SpatialSoundTests
         Assert.Equal(0.25f, voice.Gain, 3);
         Assert.Equal(new Vector3(4, 0, 0), ((NullAudioBackend)Engine.Audio.Backend).Listener.Position);
     }
+
+    [Theory]
+    // How the first of two listeners is put out of the way, and where the sound is heard from.
+    [InlineData("on", 1f)]
+    [InlineData("disabled", 2f)]
+    [InlineData("hidden", 2f)]
+    [InlineData("both off", 0f)]
+    public void TheFirstActiveListenerHears(string first, float heardAtX)
+    {
+        using var host = new HeadlessHost();
+        var one = new GameObject("first camera");
+        one.Transform.Position = new Vector3(1, 0, 0);
+        var ears = one.AddComponent<AudioListener>();
+        var two = new GameObject("second camera");
+        two.Transform.Position = new Vector3(2, 0, 0);
+        var other = two.AddComponent<AudioListener>();
+        var source = new GameObject("hum").AddComponent<AudioSource>();
+        source.Clip = Hum;
+        source.Play();
+        host.Step();
+
+        switch (first)
+        {
+            case "disabled": ears.Enabled = false; break;
+            case "hidden": one.SetActive(false); break;
+            case "both off": ears.Enabled = false; other.Enabled = false; break;
+        }
+        for (int frame = 0; frame < 3; frame++) host.Step();
+
+        Assert.Equal(new Vector3(heardAtX, 0, 0), ((NullAudioBackend)Engine.Audio.Backend).Listener.Position);
+    }
 }
