@@ -183,11 +183,14 @@ public class AirConditioner : Behaviour
     {
         yield return Yield.EndOfFrame;
         if (slider == null) yield break;
+        float loaded = temperature;
         float span = maxTemperature - minTemperature;
         float f = span > 0f ? (targetTemperature - minTemperature) / span : 0f;
         float before = slider.NormalizedValue;
         slider.NormalizedValue = f;
         // An unchanged slider sends no change, yet knob and mist must still follow the target.
         if (slider.NormalizedValue == before) ChangeTemperature(slider.NormalizedValue);
+        // A hardcore room's temperature is the save's, not the idle unit's: putting its controls in step keeps it.
+        if (UI.instance is { hardcore: true }) temperature = loaded;
     }
 }
