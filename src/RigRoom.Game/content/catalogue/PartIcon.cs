@@ -14,8 +14,10 @@ public static class PartIcon
 
     private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.4f, 0.8f, 0.6f));
-    private static readonly Quaternion View =
-        Quaternion.CreateFromYawPitchRoll(-MathF.PI * 0.2f, 0f, 0f) * Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI * 0.19f, 0f);
+    private static readonly Quaternion View = ViewFrom(0.19f);
+
+    // Flat parts (boards, chips, drives) are seen from higher up, so what lies on top of them shows.
+    private static readonly Quaternion FlatView = ViewFrom(0.3f);
 
     private static Sprite? soldOut;
 
@@ -40,6 +42,10 @@ public static class PartIcon
         return Drawn[template.Name] = new Sprite(picture);
     }
 
+    /// <summary>From the front right, looking down by <paramref name="pitch"/> of a half turn.</summary>
+    private static Quaternion ViewFrom(float pitch) =>
+        Quaternion.CreateFromYawPitchRoll(-MathF.PI * 0.2f, 0f, 0f) * Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI * pitch, 0f);
+
     private static Texture2D PaintSoldOut()
     {
         var picture = new Texture2D(Size, Size, "Icon Sold Out");
@@ -56,13 +62,12 @@ public static class PartIcon
     private static Texture2D Draw(GameObject root, string name)
     {
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C, Color Colour)>();
-        var toView = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(View));
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {
             var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
             if (mesh == null || renderer.SharedMaterial is not { } material || material.Transparent || Hidden(renderer.Transform, root)) continue;
             var colour = Surface(material);
-            var world = renderer.Transform.LocalToWorldMatrix * toView;
+            var world = renderer.Transform.LocalToWorldMatrix;
             var v = mesh.Vertices;
             var t = mesh.Triangles;
             for (int i = 0; i + 2 < t.Length; i += 3)
@@ -71,6 +76,22 @@ public static class PartIcon
         }
         var picture = new Texture2D(Size, Size, "Icon " + name);
         if (triangles.Count == 0) return picture;
+
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        foreach (var (a, b, c, _) in triangles)
+        {
+            low = Vector3.Min(low, Vector3.Min(a, Vector3.Min(b, c)));
+            high = Vector3.Max(high, Vector3.Max(a, Vector3.Max(b, c)));
+        }
+        var extent = high - low;
+        var view = extent.Y < 0.2f * MathF.Max(extent.X, extent.Z) ? FlatView : View;
+        var toView = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(view));
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var (a, b, c, colour) = triangles[i];
+            triangles[i] = (Vector3.Transform(a, toView), Vector3.Transform(b, toView), Vector3.Transform(c, toView), colour);
+        }
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -92,7 +113,7 @@ public static class PartIcon
             if (normal.LengthSquared() < 1e-20f) continue;
             normal = Vector3.Normalize(normal);
             // Faces turned away are still drawn: some of the models' thin plates are single-sided either way.
-            float lit = 0.45f + 0.55f * MathF.Abs(Vector3.Dot(normal, Vector3.Transform(Light, Quaternion.Inverse(View))));
+            float lit = 0.45f + 0.55f * MathF.Abs(Vector3.Dot(normal, Vector3.Transform(Light, Quaternion.Inverse(view))));
             Fill(Screen(a), Screen(b), Screen(c), (colour * lit) with { A = 1f }, depth, pixels);
         }
         picture.SetPixels(pixels);
