@@ -195,7 +195,7 @@ public class Main : UI
         var rotation = at?.Rotation ?? Quaternion.Identity;
         EngineObject.Instantiate(item.spawn, position, rotation);
         if (item.large) portal?.SetTrigger("Show");
-        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$");
+        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
@@ -239,7 +239,7 @@ public class Main : UI
         string text = RoomWriter.Write(loadData.load, money, hardcore, playedTime, unread);
         if (SaveManager.Save(loadData.path, text))
         {
-            Log.Info("Saved the room to " + loadData.path);
+            Log.Info("Saved the room to " + loadData.path + " with " + money + "$");
             TextFade("<color=lime>" + Localization.GetText("Saved") + "</color>");
         }
         else

@@ -20,6 +20,9 @@ public class Monitor : Hardware
     public GameObject? trigger;
 
     private Canvas? canvas;
+    // The screen takes the pointer only while zoomed: seen in the room it is too small to work, and a press on it,
+    // over a program's window too, is the press on the zoom area behind it.
+    private CanvasGroup? input;
     private RectTransform? rect;
     private OperatingSystem? system;
     private Vector2 defaultSize;
@@ -30,6 +33,8 @@ public class Monitor : Hardware
     {
         canvas = t.GetComponent<Canvas>();
         if (canvas != null) canvas.Enabled = true;
+        input = t.GetComponent<CanvasGroup>() ?? t.GameObject.AddComponent<CanvasGroup>();
+        input.BlocksRaycasts = false;
         system = t.GetComponent<OperatingSystem>();
         t.SetParent(parent);
         t.LocalPosition = Vector3.Zero;
@@ -49,6 +54,7 @@ public class Monitor : Hardware
         rect = null;
         system = null;
         canvas = null;
+        input = null;
     }
 
     /// <summary>Shows or hides the zoom area; disallowing also zooms out.</summary>
@@ -63,6 +69,7 @@ public class Monitor : Hardware
     {
         if (isZoom || canvas == null) return;
         isZoom = true;
+        if (input != null) input.BlocksRaycasts = true;
         UI.instance?.HideUI();
         canvas.Transform.SetParent(null);
         canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
@@ -73,6 +80,7 @@ public class Monitor : Hardware
     {
         if (!isZoom) return;
         isZoom = false;
+        if (input != null) input.BlocksRaycasts = false;
         if (UI.instance?.main != null) UI.instance.main.Enabled = true;
         if (canvas == null) return;
         canvas.Transform.SetParent(parent);

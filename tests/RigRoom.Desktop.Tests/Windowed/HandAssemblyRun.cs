@@ -70,9 +70,9 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
     /// <summary>
     /// A step back and a walk to the desk, each loose part carried to its slot under the locked pointer, and the view
     /// turned back to where it was, with the pointer free again. Shots of the first part held and of its hint boxes
-    /// when named.
+    /// when named. Parts named in <paramref name="before"/> (bought ones) are carried in first, to the slots given.
     /// </summary>
-    public static void Assemble(ScriptRecorder rec, string? heldShot, string? hintShot)
+    public static void Assemble(ScriptRecorder rec, string? heldShot, string? hintShot, params (string Part, Slot Slot, float Above)[] before)
     {
         var player = Player.instance!;
         var pc = GameObject.FindObjectOfType<Case>()!;
@@ -92,11 +92,11 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         var board = pc.motherboard!;
         // The power supply goes in a little above its bay, to clear the case's lip, and before the drive, which would
         // otherwise come down on it; the rest aim at their seats.
-        var jobs = new (string Part, Slot Slot, float Above)[]
+        var jobs = before.Concat(new (string Part, Slot Slot, float Above)[]
         {
             ("Memory 1", board.RAM[0], 0f), ("Power Supply", pc.supply!, 0.06f), ("Drive", pc.drive[0], 0f),
             ("Cooler", board.output!, 0f),
-        };
+        });
         bool first = true;
         foreach (var (name, slot, above) in jobs)
         {
@@ -213,7 +213,7 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
     }
 
     /// <summary>Turns the view over frames until the middle of the window shows the point.</summary>
-    private static void LookAt(ScriptRecorder rec, Vector3 point)
+    public static void LookAt(ScriptRecorder rec, Vector3 point)
     {
         for (int frame = 0; frame < 200 && Turn(rec, point, maxPixels: 20f) > 0.05f; frame++) rec.Frames();
         rec.Frames();
@@ -276,5 +276,5 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
 
     public static Vector2 Flip(Vector3 screen) => new(screen.X, Height - screen.Y);
 
-    private static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
+    public static Vector2 Unflip(Vector2 fromTop) => new(fromTop.X, Height - fromTop.Y);
 }

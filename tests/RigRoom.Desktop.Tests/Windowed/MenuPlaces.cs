@@ -3,6 +3,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control;
+using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Desktop.Tests.Windowed;
@@ -13,7 +14,7 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// </summary>
 public sealed record MenuPlaces(
     string Play, string SavedRooms, string NewRoom, string NameField, string Create, string Tutorial,
-    string FirstSave, string MainMenuButton)
+    string FirstSave, string MainMenuButton, string SaveButton)
 {
     public const float Width = 1280f;
     public const float Height = 720f;
@@ -40,13 +41,24 @@ public sealed record MenuPlaces(
         host.Step();
         string field = Centre(menu.mode!, "Name"), create = Centre(menu.mode!, "Create Button");
 
-        host.LoadScene(Scenes.SmallRoom);
-        host.Step();
+        // A room the menu made: one that can be saved shows its save button.
+        string text = SaveText.Initial(Application.Version, "Places", 0, gravity: true, hardcore: false);
+        Main.loadData = new LoadData { load = text, path = Path.Combine(host.DataFolder, "Places.pc") };
+        try
+        {
+            host.LoadScene(Scenes.SmallRoom);
+            host.Step();
+        }
+        finally
+        {
+            Main.loadData = null;
+        }
         var ui = UI.instance!;
+        string save = Centre(ui.GameObject, "Save Button");
         ui.Pause();
         host.Step();
         string home = Centre(ui.pause!.GameObject, "Main Menu Button");
-        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, home);
+        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, home, save);
     }
 
     private static string Centre(GameObject panel, string name)

@@ -60,7 +60,7 @@ public sealed class MenuRoundTripTests : WindowedRun
             "wait 4",
             assembly,
             "key Escape tap", "frames 10",
-            SavedRoomRunTests.SaveButton, "wait 0.3",
+            $"click {at.SaveButton}", "wait 0.3",
             $"screenshot {Shot("saved")}",
             "key Escape tap", "frames 10",
             $"click {at.MainMenuButton}", "wait 2",
@@ -83,7 +83,7 @@ public sealed class MenuRoundTripTests : WindowedRun
             $"click {at.SavedRooms}", "frames 10",
             $"click {at.FirstSave}", "frames 2", "wait 4",
             $"screenshot {Shot("reopened")}",
-            SavedRoomRunTests.SaveButton, "wait 0.3");
+            $"click {at.SaveButton}", "wait 0.3");
         string second = Saved();
         float[] was = Player(first), now = Player(second);
         for (int i = 0; i < 5; i++) Assert.Equal(was[i], now[i], 0.02f);

@@ -7,9 +7,6 @@ namespace RigRoom.Desktop.Tests.Windowed;
 [Collection(WindowedCollection.Name)]
 public sealed class SavedRoomRunTests : WindowedRun
 {
-    /// <summary>The save button as the window lays it out (the headless text measure places it elsewhere).</summary>
-    internal const string SaveButton = "click 1114 57";
-
     public SavedRoomRunTests(XvfbDisplay display) : base(display, "saved") { }
 
     private string Play(string name, string steps)
@@ -29,14 +26,15 @@ public sealed class SavedRoomRunTests : WindowedRun
     [WindowedFact]
     public void AWalkSavedFromTheButtonIsWhereTheRoomOpensNextTime()
     {
-        string first = Play("walk", $"wait 1\nkey S down\nwait 0.6\nkey S up\nwait 0.5\n{SaveButton}\nwait 0.3\nscreenshot {folder}/saved.png");
+        string save = "click " + MenuPlaces.Read().SaveButton;
+        string first = Play("walk", $"wait 1\nkey S down\nwait 0.6\nkey S up\nwait 0.5\n{save}\nwait 0.3\nscreenshot {folder}/saved.png");
         string[] lines = first.Split('\n');
         Assert.Equal(["room-name=Desk Room", "coin=100000", "room=0", "gravity=True", "hardcore=False"], lines[1..6]);
         Assert.Contains(lines, l => l.StartsWith("True`Case`", StringComparison.Ordinal));
         float[] walked = PlayerPlace(first);
         Assert.True(walked[2] > -0.4f, "the player walked back from the desk: " + lines[9]);
 
-        string second = Play("again", $"wait 0.5\n{SaveButton}\nwait 0.3\nscreenshot {folder}/reopened.png");
+        string second = Play("again", $"wait 0.5\n{save}\nwait 0.3\nscreenshot {folder}/reopened.png");
         float[] again = PlayerPlace(second);
         for (int i = 0; i < 5; i++) Assert.Equal(walked[i], again[i], 0.02f);
     }

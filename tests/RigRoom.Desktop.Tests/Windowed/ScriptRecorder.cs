@@ -58,9 +58,13 @@ public sealed class ScriptRecorder(HeadlessHost host, float height)
         Frames();
     }
 
+    /// <summary>All the mouse movement that turned the view so far, in engine pixels.</summary>
+    public Vector2 Looked { get; private set; }
+
     /// <summary>Mouse movement in engine pixels (x right, y up), as the locked pointer turns the view.</summary>
     public void Look(Vector2 pixels)
     {
+        Looked += pixels;
         Input.Look(pixels);
         Line(string.Create(CultureInfo.InvariantCulture, $"look {pixels.X:R} {-pixels.Y:R}"));
     }

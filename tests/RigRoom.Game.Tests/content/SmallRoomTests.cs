@@ -91,6 +91,35 @@ public class SmallRoomTests
         Assert.Empty(scope.Errors);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(nameof(Cmd))]
+    [InlineData(nameof(Market))]
+    public void A_click_on_the_running_computer_s_monitor_zooms_onto_its_desktop_whatever_window_it_shows(string? open)
+    {
+        using var scope = new ContentScope();
+        Input.ScreenSize = new Vector2(1280, 720);
+        scope.Host.LoadScene(Scenes.SmallRoom);
+        scope.Host.Advance(1.5f);
+        ComputerRig.PlugLooseParts(scope.Host);
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        ClickPowerButton(scope.Host);
+        scope.Host.Advance(10000 / pc.GetHardware("drive").Sum(d => d.score) + 0.5f);
+        var system = GameObject.FindObjectOfType<OperatingSystem>()!;
+        var program = system.GetComponentsInChildren<Software>(includeInactive: true).SingleOrDefault(p => p.GetType().Name == open);
+        program?.TryOpen();
+        scope.Host.Step();
+
+        // Seen from the room the screen is too small to work; a click anywhere on it zooms in, over a window too.
+        var screen = Camera.Main!.WorldToScreenPoint(pc.monitor!.parent!.Position);
+        scope.Host.Click(new Vector2(screen.X, screen.Y));
+        scope.Host.Step();
+
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, system.GetComponent<Canvas>()!.RenderMode);
+        Assert.Equal(program != null, program?.GameObject.ActiveSelf ?? false);
+        Assert.Empty(scope.Errors);
+    }
+
     [Fact]
     public void Dragging_over_the_room_turns_the_camera_and_presses_no_button()
     {
