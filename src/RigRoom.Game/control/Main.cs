@@ -183,7 +183,8 @@ public class Main : UI
 
     /// <summary>
     /// Buys one entry when the money covers it: the price is paid and a copy of its template arrives at the delivery
-    /// point, a large one at the second point through the portal. Otherwise nothing happens.
+    /// point, a large one at the second point through the portal, beside what earlier purchases left there. Otherwise
+    /// nothing happens.
     /// </summary>
     public void Buy(ComponentItem item)
     {
@@ -193,7 +194,8 @@ public class Main : UI
         var at = item.large ? point2 : point;
         var position = at?.Position ?? Vector3.Zero;
         var rotation = at?.Rotation ?? Quaternion.Identity;
-        EngineObject.Instantiate(item.spawn, position, rotation);
+        var copy = EngineObject.Instantiate(item.spawn, position, rotation);
+        if (at != null) Arrival.SetDown(copy, at);
         if (item.large) portal?.SetTrigger("Show");
         Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
     }

@@ -161,7 +161,7 @@ public sealed class ShopTests : IDisposable
     [InlineData("MemoryVanta16", "GraphicsNova6")]
     [InlineData("DriveFlint256", "DriveFlint256")]
     [InlineData("PowerSupply", "Cooler")]
-    public void Purchases_made_one_after_another_come_to_rest_on_the_spot_apart_not_inside_each_other(string first, string second)
+    public void Purchases_made_one_after_another_come_to_rest_side_by_side_on_the_spot_each_in_reach(string first, string second)
     {
         var main = Open(100000);
         main.Buy(Entry(main, first));
@@ -171,15 +171,13 @@ public sealed class ShopTests : IDisposable
 
         var parts = Bought(first).Concat(Bought(second)).Distinct().ToArray();
         Assert.Equal(2, parts.Length);
-        for (int i = 0; i < 2; i++)
-        {
-            var part = parts[i].Transform.Position;
-            Assert.True(new System.Numerics.Vector2(part.X - SavedRoom.DeliveryAt.X, part.Z - SavedRoom.DeliveryAt.Z).Length() < 0.4f,
-                $"{parts[i].Name} came to rest at {part}, off the spot");
-            var middle = Box(parts[i]).Center;
-            var other = Box(parts[1 - i]);
-            Assert.False(Inside(middle, other, 0.003f), $"{parts[i].Name} rests inside {parts[1 - i].Name}: {middle} in {other}");
-        }
+        foreach (var part in parts)
+            Assert.True(new System.Numerics.Vector2(part.Transform.Position.X - SavedRoom.DeliveryAt.X, part.Transform.Position.Z - SavedRoom.DeliveryAt.Z).Length() < 0.3f,
+                $"{part.Name} came to rest at {part.Transform.Position}, off the spot");
+        // Seen from above there is room between them for a hand: neither hides behind or under the other.
+        Bounds a = Box(parts[0]), b = Box(parts[1]);
+        float gap = new[] { a.Min.X - b.Max.X, b.Min.X - a.Max.X, a.Min.Z - b.Max.Z, b.Min.Z - a.Max.Z }.Max();
+        Assert.True(gap > 0.02f, $"{parts[1].Name} rests {gap:F3} m from {parts[0].Name}: {b} beside {a}");
     }
 
     private static Bounds Box(GameObject part)
@@ -187,10 +185,6 @@ public sealed class ShopTests : IDisposable
         var boxes = part.GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger).Select(c => c.Bounds).ToArray();
         return Bounds.FromMinMax(boxes.Select(b => b.Min).Aggregate(System.Numerics.Vector3.Min), boxes.Select(b => b.Max).Aggregate(System.Numerics.Vector3.Max));
     }
-
-    private static bool Inside(System.Numerics.Vector3 point, Bounds box, float margin) =>
-        point.X > box.Min.X + margin && point.X < box.Max.X - margin && point.Y > box.Min.Y + margin && point.Y < box.Max.Y - margin
-        && point.Z > box.Min.Z + margin && point.Z < box.Max.Z - margin;
 
     [Fact]
     public void Two_large_purchases_arrive_at_the_second_point_through_the_portal_each_time()
