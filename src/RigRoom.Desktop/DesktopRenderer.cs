@@ -32,11 +32,15 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> systems = new();
     private readonly List<MeshRenderer> renderers = new();
+    // The lit programs that have this frame's scene and shadow values, so each gets them once.
+    private readonly List<LitShader> prepared = new();
     private readonly bool smoothingAllowed;
     private readonly Comparison<DrawItem> nearestFirst;
     private Vector3 sortEye;
     private RenderQuality? quality;
-    private LitShader lit;
+    private LitFeatures frameFeatures;
+    private LitScene litScene;
+    private bool shadowed;
 
     /// <param name="smoothEdges">Whether the finishing pass may smooth jagged edges (the quality level decides).</param>
     public DesktopRenderer(bool smoothEdges)
@@ -45,7 +49,7 @@ internal sealed class DesktopRenderer : IDisposable
         // The programs the first frame most likely wants, so that a shader fault shows in the log at once.
         var likely = RenderQuality.For(QualitySettings.Level);
         post = new PostProcess(smoothEdges && likely.SmoothEdges);
-        lit = Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
+        Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
         nearestFirst = (a, b) =>
         {
             int byDistance = Vector3.DistanceSquared(a.Center, sortEye).CompareTo(Vector3.DistanceSquared(b.Center, sortEye));
@@ -99,14 +103,15 @@ internal sealed class DesktopRenderer : IDisposable
             ? new Vector4(ColorConvert.ToVector3(RenderSettings.FogColor), RenderSettings.FogDensity)
             : Vector4.Zero;
 
-        lit = Program(new LitFeatures(lightSpace.HasValue ? quality!.Shadows : ShadowFilter.Off, fog.W > 0f, quality!.Highlights));
+        frameFeatures = new LitFeatures(lightSpace.HasValue ? quality!.Shadows : ShadowFilter.Off, fog.W > 0f, quality!.Highlights);
+        litScene = new LitScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
+        shadowed = lightSpace.HasValue;
+        prepared.Clear();
         bool finishing = post.Begin();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
         Rlgl.SetClipPlanes(Math.Max(1e-4f, camera.NearClipPlane), Math.Max(camera.NearClipPlane * 1.01f, camera.FarClipPlane));
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up,
             camera.VerticalFieldOfView, CameraProjection.Perspective));
-        lit.SetScene(sky, sky * 0.55f, sunDirection, sunColor, eye, fog);
-        if (lightSpace is { } light) lit.SetShadow(light, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
 
         sortEye = eye;
         opaque.Sort(nearestFirst);
@@ -226,14 +231,27 @@ internal sealed class DesktopRenderer : IDisposable
         return MathF.Abs(c.Y) <= depth * tanHalf + slackY && MathF.Abs(c.X) <= depth * tanHalfWide + slackX;
     }
 
+    /// <summary>This frame's lit program for surfaces reached by that many point lights, with the scene's values set.</summary>
+    private LitShader Lit(int pointLights)
+    {
+        var program = Program(frameFeatures with { PointLights = pointLights });
+        if (prepared.Contains(program)) return program;
+        program.SetScene(litScene);
+        if (shadowed) program.SetShadow(shadows.LightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
+        prepared.Add(program);
+        return program;
+    }
+
     private unsafe void Draw(in DrawItem item)
     {
         var m = item.Material;
+        var near = lightPicker.For(item.Center, item.Radius);
+        var lit = Lit(near.Count);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
         lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
-        lit.SetPointLights(lightPicker.For(item.Center, item.Radius));
+        lit.SetPointLights(near);
         Raylib.DrawMesh(item.Mesh, lit.Material, item.World);
     }
 }

@@ -1,11 +1,15 @@
 namespace RigRoom.Desktop;
 
-/// <summary>What one program of the lit shader computes beyond the plain lighting.</summary>
-internal readonly record struct LitFeatures(ShadowFilter Shadows, bool Fog, Highlights Highlights)
+/// <summary>
+/// What one program of the lit shader computes beyond the plain lighting, and for how many point lights: a loop
+/// whose length is a uniform costs a software rasteriser all its turns, so each count is a program of its own.
+/// </summary>
+internal readonly record struct LitFeatures(ShadowFilter Shadows, bool Fog, Highlights Highlights, int PointLights = 0)
 {
     /// <summary>The preprocessor lines that switch the features on, to follow the version line.</summary>
     public string Defines() =>
-        (Shadows != ShadowFilter.Off ? "#define SHADOWS\n" : "")
+        $"#define POINT_LIGHTS {PointLights}\n"
+        + (Shadows != ShadowFilter.Off ? "#define SHADOWS\n" : "")
         + (Shadows == ShadowFilter.Sharp ? "#define SHARP_SHADOWS\n" : "")
         + (Fog ? "#define FOG\n" : "")
         + (Highlights != Highlights.None ? "#define SUN_SPECULAR\n" : "")

@@ -70,10 +70,11 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         // x: map size in texels, y: metres a texel covers, z: metres from the map's near plane to its far one.
         uniform vec3 shadowScale;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
+        #if POINT_LIGHTS > 0
+        uniform vec3 pointPosition[POINT_LIGHTS];
+        uniform vec3 pointColor[POINT_LIGHTS];
+        uniform float pointRange[POINT_LIGHTS];
+        #endif
         uniform vec3 emission;
         uniform vec3 viewPosition;
         uniform float smoothness;
@@ -143,8 +144,8 @@ internal sealed class LitShader : IDisposable
                 specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
         #endif
             }
-            for (int i = 0; i < 4; i++) {
-                if (i >= pointCount) break;
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++) {
                 vec3 to = pointPosition[i] - fragPosition;
                 float dist = length(to);
                 vec3 pl = to / max(dist, 1e-4);
@@ -157,6 +158,7 @@ internal sealed class LitShader : IDisposable
                     specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specAmount * att;
         #endif
             }
+        #endif
             vec3 color = base.rgb * diffuse + specular + emission;
         #ifdef FOG
             float f = 1.0 - exp(-fog.w * length(viewPosition - fragPosition));
@@ -170,7 +172,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int ambientSky, ambientGround, sunDirection, sunColor, shadowScale, shadowMapLoc;
-    private readonly int pointCount, pointPosition, pointColor, pointRange;
+    private readonly int pointPosition, pointColor, pointRange;
     private readonly int emission, viewPosition, smoothness, unlit, fog, uvTransform, lightViewProj;
     private readonly Vector3[] positions = new Vector3[MaxPointLights];
     private readonly Vector3[] colors = new Vector3[MaxPointLights];
@@ -188,7 +190,6 @@ internal sealed class LitShader : IDisposable
         sunColor = L("sunColor");
         shadowScale = L("shadowScale");
         shadowMapLoc = L("shadowMap");
-        pointCount = L("pointCount");
         pointPosition = L("pointPosition");
         pointColor = L("pointColor");
         pointRange = L("pointRange");
@@ -212,14 +213,14 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(Vector3 sky, Vector3 ground, Vector3 sunDir, Vector3 sun, Vector3 view, Vector4 fogValue)
+    public void SetScene(in LitScene scene)
     {
-        Raylib.SetShaderValue(Shader, ambientSky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientGround, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunDirection, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosition, view, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fog, fogValue, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, ambientSky, scene.Sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientGround, scene.Ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDirection, scene.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, scene.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPosition, scene.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fog, scene.Fog, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>
@@ -236,19 +237,20 @@ internal sealed class LitShader : IDisposable
             ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>The point lights of one surface, as many as this program was built for.</summary>
     public void SetPointLights(IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> lights)
     {
-        int n = Math.Min(lights.Count, MaxPointLights);
-        for (int i = 0; i < MaxPointLights; i++)
+        int n = Features.PointLights;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++)
         {
-            positions[i] = i < n ? lights[i].Position : default;
-            colors[i] = i < n ? lights[i].Color : default;
-            ranges[i] = i < n ? Math.Max(0.01f, lights[i].Range) : 1f;
+            positions[i] = lights[i].Position;
+            colors[i] = lights[i].Color;
+            ranges[i] = Math.Max(0.01f, lights[i].Range);
         }
-        Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, pointPosition, positions, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, pointPosition, positions, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, n);
     }
 
     public void SetSurface(Vector3 glow, float shine, bool isUnlit, Vector4 uv)
