@@ -92,7 +92,7 @@ internal sealed class DesktopRenderer : IDisposable
             if (sun.Shadows && quality!.Shadows != ShadowFilter.Off && shadows.IsValid && sunColor != Vector3.Zero)
             {
                 var (center, radius) = ViewBall(camera);
-                if (shadows.Render(sunDirection, center, radius, casters)) lightSpace = shadows.LightSpace;
+                if (shadows.Render(sunDirection, center, radius, casters, meshes.Uploads)) lightSpace = shadows.LightSpace;
             }
         }
 

@@ -18,6 +18,9 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<Engine.Mesh, (RlMesh[]? Gpu, int Version, int LastFrame, Vector3 Center, float Radius)> entries = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
+    /// <summary>How many times a mesh has been uploaded so far: when it moves on, some GPU mesh may have changed.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The GPU parts of a mesh (one per sub-mesh) and its bounding ball in mesh space.</summary>
     public bool TryGet(Engine.Mesh mesh, out RlMesh[] parts, out Vector3 center, out float radius)
     {
@@ -31,6 +34,7 @@ internal sealed class GpuMeshCache : IDisposable
             var problem = mesh.Problem();
             if (problem != null) Log.Error($"Mesh {mesh.Name} is not drawn: {problem}.");
             else if (mesh.Triangles.Length > 0) entry.Gpu = Upload(mesh);
+            Uploads++;
             var (min, max) = mesh.GetBounds();
             entry.Center = (min + max) * 0.5f;
             entry.Radius = (max - min).Length() * 0.5f;

@@ -33,6 +33,10 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint depthBuffer;
     private readonly Shader depthShader;
     private readonly List<int> chosen = new();
+    // What the map holds now: a map of the same casters in the same places seen the same way is drawn once.
+    private readonly List<(uint Vao, int Vertices, Matrix4x4 World)> drawn = new();
+    private Matrix4x4 drawnSpace;
+    private int drawnUploads = -1;
     private Raylib_cs.Material depthMaterial;
 
     public unsafe ShadowMap()
@@ -73,9 +77,11 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>
     /// Renders the depth of the casters that can shade the ball round <paramref name="viewCenter"/> as seen along
-    /// <paramref name="direction"/>; false when none can, and the map is left as it was.
+    /// <paramref name="direction"/>; false when none can, and the map is left as it was. The map is only drawn again
+    /// when the light's view, a caster's mesh or place, or <paramref name="meshUploads"/> (a count that moves on
+    /// whenever a mesh may have changed on the GPU) differ from the last drawing.
     /// </summary>
-    public bool Render(Vector3 direction, Vector3 viewCenter, float viewRadius, IReadOnlyList<ShadowCaster> casters)
+    public bool Render(Vector3 direction, Vector3 viewCenter, float viewRadius, IReadOnlyList<ShadowCaster> casters, int meshUploads)
     {
         direction = Vector3.Normalize(direction);
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -123,6 +129,7 @@ internal sealed class ShadowMap : IDisposable
         LightSpace = Raymath.MatrixMultiply(lookAt, projection);
         TexelSize = texel;
         DepthRange = far - near;
+        if (HoldsAlready(casters, meshUploads)) return true;
 
         Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = Texture });
         Rlgl.ClearColor(255, 255, 255, 255);
@@ -136,6 +143,23 @@ internal sealed class ShadowMap : IDisposable
         foreach (int i in chosen) Raylib.DrawMesh(casters[i].Mesh, depthMaterial, casters[i].World);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        drawnSpace = LightSpace;
+        drawnUploads = meshUploads;
+        drawn.Clear();
+        foreach (int i in chosen) drawn.Add((casters[i].Mesh.VaoId, casters[i].Mesh.VertexCount, casters[i].World));
+        return true;
+    }
+
+    /// <summary>Whether the map already shows the chosen casters as they stand, from the light's current view.</summary>
+    private bool HoldsAlready(IReadOnlyList<ShadowCaster> casters, int meshUploads)
+    {
+        if (meshUploads != drawnUploads || LightSpace != drawnSpace || chosen.Count != drawn.Count) return false;
+        for (int k = 0; k < chosen.Count; k++)
+        {
+            var caster = casters[chosen[k]];
+            var was = drawn[k];
+            if (caster.Mesh.VaoId != was.Vao || caster.Mesh.VertexCount != was.Vertices || caster.World != was.World) return false;
+        }
         return true;
     }
 
