@@ -22,13 +22,16 @@ internal sealed class PostProcess : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         // Where the brightness steps across a few pixels, blend along the step instead of across it: a blend of
-        // two taps, or of four when that stays within the neighbourhood's range.
-        vec3 smoothed(vec2 uv) {
-            vec3 m = texture(texture0, uv).rgb;
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+        // two taps, or of four when that stays within the neighbourhood's range. The picture is as large as the
+        // window here, so the neighbours are whole texels, read without filtering.
+        float lumaAt(ivec2 at) { return luma(texelFetch(texture0, clamp(at, ivec2(0), textureSize(texture0, 0) - 1), 0).rgb); }
+
+        vec3 smoothed(vec2 uv, vec3 m) {
+            ivec2 at = ivec2(uv / texel);
+            float nw = lumaAt(at + ivec2(-1, -1));
+            float ne = lumaAt(at + ivec2(1, -1));
+            float sw = lumaAt(at + ivec2(-1, 1));
+            float se = lumaAt(at + ivec2(1, 1));
             float lm = luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
@@ -45,11 +48,11 @@ internal sealed class PostProcess : IDisposable
         void main() {
             vec2 uv = fragTexCoord;
             // Zero alpha marks a screen in the room, whose small text would smear.
-            vec4 here = texture(texture0, uv);
         #ifdef SMOOTH_EDGES
-            vec3 c = here.a > 0.5 ? smoothed(uv) : here.rgb;
+            vec4 here = texelFetch(texture0, ivec2(uv / texel), 0);
+            vec3 c = here.a > 0.5 ? smoothed(uv, here.rgb) : here.rgb;
         #else
-            vec3 c = here.rgb;
+            vec3 c = texture(texture0, uv).rgb;
         #endif
             // A gentle S-curve for depth in the mid tones, and a touch more colour.
             c = mix(c, c * c * (3.0 - 2.0 * c), 0.15);
@@ -78,10 +81,13 @@ internal sealed class PostProcess : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(shader);
 
-    /// <summary>Whether edges are smoothed, and the share of the window's size the 3D view is drawn at.</summary>
+    /// <summary>
+    /// Whether edges are smoothed, and the share of the window's size the 3D view is drawn at. Smoothing reads the
+    /// picture texel for pixel, so it draws the view at the window's size.
+    /// </summary>
     public void Configure(bool smooth, float resolutionScale)
     {
-        scale = Math.Clamp(resolutionScale, 0.25f, 1f);
+        scale = smooth ? 1f : Math.Clamp(resolutionScale, 0.25f, 1f);
         if (smooth == smoothEdges) return;
         Raylib.UnloadShader(shader);
         Load(smooth);
