@@ -124,6 +124,13 @@ internal sealed class LitShader : IDisposable
         #endif
         }
 
+        // x to the power e for x in 0 to 1, as e^(e ln x) with ln x from its series about 1: one exponential instead
+        // of a logarithm and an exponential, and as close as the eye can tell where a highlight shows.
+        float highlight(float x, float e) {
+            float t = max(x, 0.0) - 1.0;
+            return exp2(e * 1.442695 * t * (1.0 - t * (0.5 - t * 0.333333)));
+        }
+
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (unlit == 1) { finalColor = base; return; }
@@ -141,7 +148,7 @@ internal sealed class LitShader : IDisposable
                 float s = sunShadow();
                 diffuse += sunColor * d * s;
         #ifdef SUN_SPECULAR
-                specular += sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specAmount * s;
+                specular += sunColor * highlight(dot(n, normalize(l + v)), shininess) * specAmount * s;
         #endif
             }
         #if POINT_LIGHTS > 0
@@ -155,7 +162,7 @@ internal sealed class LitShader : IDisposable
                 diffuse += pointColor[i] * pd * att;
         #ifdef POINT_SPECULAR
                 if (pd > 0.0)
-                    specular += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * specAmount * att;
+                    specular += pointColor[i] * highlight(dot(n, normalize(pl + v)), shininess) * specAmount * att;
         #endif
             }
         #endif
