@@ -55,7 +55,7 @@ internal sealed class DesktopRenderer : IDisposable
             int byDistance = Vector3.DistanceSquared(a.Center, sortEye).CompareTo(Vector3.DistanceSquared(b.Center, sortEye));
             return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
         };
-        if (!shadows.IsValid) Log.Warning("The shadow framebuffer is incomplete on this driver; shadows are off.");
+        if (!shadows.IsValid) Log.Warning("The sun's shadow map cannot be made on this driver (its framebuffer or depth comparison); shadows are off.");
         if (!post.IsValid) Log.Warning("The finishing shader did not compile; the view is drawn straight to the window.");
     }
 

@@ -62,7 +62,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        #ifdef SHADOWS
+        uniform sampler2DShadow shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
@@ -86,9 +88,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragShadow;
         #endif
 
-        // Share of the sun that reaches this point: a 4 x 4 texel block weighted by where the point falls between
-        // texels gives a soft edge that does not crawl (SHARP_SHADOWS: the 2 x 2 block round the point, a quarter
-        // of the lookups for an edge one texel wide).
+        // Share of the sun that reaches this point. One comparing lookup blends the 2 x 2 texels round the point by
+        // where it falls between them: an edge one texel wide (SHARP_SHADOWS). The 3 x 3 such lookups a texel apart
+        // weigh a 4 x 4 block 1 - f, 1, 1, f along each axis: a soft edge three texels wide that does not crawl.
         float sunShadow() {
         #ifndef SHADOWS
             return 1.0;
@@ -96,29 +98,14 @@ internal sealed class LitShader : IDisposable
             vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
             // Past the far plane is behind every caster; the bias is a fraction of a texel in depth.
-            float z = min(p.z, 1.0) - shadowScale.y * 0.5 / shadowScale.z;
-            vec2 st = p.xy * shadowScale.x - 0.5;
-            vec2 cell = floor(st);
-            vec2 f = st - cell;
-            int last = int(shadowScale.x) - 1;
+            vec3 at = vec3(p.xy, min(p.z, 1.0) - shadowScale.y * 0.5 / shadowScale.z);
         #ifdef SHARP_SHADOWS
-            ivec2 c0 = clamp(ivec2(cell), ivec2(0), ivec2(last));
-            ivec2 c1 = clamp(ivec2(cell) + 1, ivec2(0), ivec2(last));
-            float s00 = z > texelFetch(shadowMap, c0, 0).r ? 0.0 : 1.0;
-            float s10 = z > texelFetch(shadowMap, ivec2(c1.x, c0.y), 0).r ? 0.0 : 1.0;
-            float s01 = z > texelFetch(shadowMap, ivec2(c0.x, c1.y), 0).r ? 0.0 : 1.0;
-            float s11 = z > texelFetch(shadowMap, c1, 0).r ? 0.0 : 1.0;
-            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return texture(shadowMap, at);
         #else
-            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
-            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
-            ivec2 first = ivec2(cell) - 1;
             float lit = 0.0;
-            for (int y = 0; y < 4; y++)
-                for (int x = 0; x < 4; x++) {
-                    ivec2 at = clamp(first + ivec2(x, y), ivec2(0), ivec2(last));
-                    lit += z > texelFetch(shadowMap, at, 0).r ? 0.0 : wx[x] * wy[y];
-                }
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    lit += texture(shadowMap, at + vec3(vec2(x, y) / shadowScale.x, 0.0));
             return lit / 9.0;
         #endif
         #endif

@@ -5,8 +5,9 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// Depth from the directional light for the lit shader's sun shadows, fitted to the casters that can throw a shadow
-/// into the camera's view, so a desk scene gets millimetre texels rather than the whole room's worth. Depth is
-/// written into a float colour texture, which every GL 3.3 driver can sample, rather than a depth attachment.
+/// into the camera's view, so a desk scene gets millimetre texels rather than the whole room's worth. The depth
+/// attachment is a texture the lit shader samples with comparison (see <see cref="DepthComparison"/>); the colour
+/// attachment is there only to make the framebuffer complete, and is never written.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -25,12 +26,12 @@ internal sealed class ShadowMap : IDisposable
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
-        void main() { finalColor = vec4(gl_FragCoord.z, 0.0, 0.0, 1.0); }
+        void main() { finalColor = vec4(1.0); }
         """;
 
     private readonly uint fbo;
     private readonly uint colorTexture;
-    private readonly uint depthBuffer;
+    private readonly uint depthTexture;
     private readonly Shader depthShader;
     private readonly List<int> chosen = new();
     // What the map holds now: a map of the same casters in the same places seen the same way is drawn once.
@@ -42,24 +43,21 @@ internal sealed class ShadowMap : IDisposable
     public unsafe ShadowMap()
     {
         fbo = Rlgl.LoadFramebuffer();
-        colorTexture = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR32, 1);
-        depthBuffer = Rlgl.LoadTextureDepth(Size, Size, true);
+        colorTexture = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayscale, 1);
+        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(fbo, colorTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depthBuffer, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        IsValid = Rlgl.FramebufferComplete(fbo);
+        Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid = Rlgl.FramebufferComplete(fbo) && DepthComparison.TryEnable(depthTexture);
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         Texture = new Raylib_cs.Texture2D
         {
-            Id = colorTexture,
+            Id = depthTexture,
             Width = Size,
             Height = Size,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedR32,
         };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
 
     public bool IsValid { get; }
@@ -140,7 +138,9 @@ internal sealed class ShadowMap : IDisposable
         // Both sides go in, so flat pieces (a fan's blades, a single plane) cast too; the lit shader's offsets
         // keep a surface from shading itself.
         Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
         foreach (int i in chosen) Raylib.DrawMesh(casters[i].Mesh, depthMaterial, casters[i].World);
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         drawnSpace = LightSpace;

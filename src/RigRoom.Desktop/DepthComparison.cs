@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace RigRoom.Desktop;
+
+/// <summary>
+/// Turns a depth texture into one the lit shader reads as a shadow sampler: a lookup compares the four texels round
+/// a point with a depth and blends the results, in one go inside the driver, far cheaper on a software rasteriser
+/// than four reads and compares in the shader. Raylib does not pass this texture setting on, so it is set through
+/// the platform's own GL library, which dispatches to the current context.
+/// </summary>
+internal static unsafe class DepthComparison
+{
+    private const uint Texture2D = 0x0DE1;
+    private const uint CompareMode = 0x884C, CompareFunc = 0x884D, MinFilter = 0x2801, MagFilter = 0x2800;
+    private const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, Linear = 0x2601;
+
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = Find();
+
+    /// <summary>Sets a depth texture to compare and blend when sampled; false when the GL library is not to be had.</summary>
+    public static bool TryEnable(uint texture)
+    {
+        if (TexParameteri == null) return false;
+        Rlgl.EnableTexture(texture);
+        TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        TexParameteri(Texture2D, MinFilter, Linear);
+        TexParameteri(Texture2D, MagFilter, Linear);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    private static delegate* unmanaged<uint, uint, int, void> Find()
+    {
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libOpenGL.so.0"];
+        foreach (var name in libraries)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
+                return (delegate* unmanaged<uint, uint, int, void>)function;
+        return null;
+    }
+}
