@@ -231,10 +231,13 @@ internal sealed class DesktopRenderer : IDisposable
         return MathF.Abs(c.Y) <= depth * tanHalf + slackY && MathF.Abs(c.X) <= depth * tanHalfWide + slackX;
     }
 
-    /// <summary>This frame's lit program for surfaces reached by that many point lights, with the scene's values set.</summary>
-    private LitShader Lit(int pointLights)
+    /// <summary>
+    /// This frame's lit program for surfaces reached by that many point lights, of a mesh with or without vertex
+    /// colours, with the scene's values set.
+    /// </summary>
+    private LitShader Lit(int pointLights, bool vertexColors)
     {
-        var program = Program(frameFeatures with { PointLights = pointLights });
+        var program = Program(frameFeatures with { PointLights = pointLights, VertexColors = vertexColors });
         if (prepared.Contains(program)) return program;
         program.SetScene(litScene);
         if (shadowed) program.SetShadow(shadows.LightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
@@ -246,7 +249,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
         var m = item.Material;
         var near = lightPicker.For(item.Center, item.Radius);
-        var lit = Lit(near.Count);
+        var lit = Lit(near.Count, item.Mesh.Colors != null);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);

@@ -26,7 +26,9 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifdef VERTEX_COLORS
         out vec4 fragColor;
+        #endif
         #ifdef SHADOWS
         uniform vec3 sunDirection;
         uniform vec3 shadowScale;
@@ -39,7 +41,9 @@ internal sealed class LitShader : IDisposable
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #ifdef VERTEX_COLORS
             fragColor = vertexColor;
+        #endif
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #ifdef SHADOWS
@@ -60,7 +64,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #ifdef VERTEX_COLORS
         in vec4 fragColor;
+        #endif
         uniform sampler2D texture0;
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
@@ -119,7 +125,10 @@ internal sealed class LitShader : IDisposable
         }
 
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
             if (unlit == 1) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
