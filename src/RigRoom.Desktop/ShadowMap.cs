@@ -34,10 +34,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint depthTexture;
     private readonly Shader depthShader;
     private readonly List<int> chosen = new();
-    // What the map holds now: a map of the same casters in the same places seen the same way is drawn once.
-    private readonly List<(uint Vao, int Vertices, Matrix4x4 World)> drawn = new();
-    private Matrix4x4 drawnSpace;
-    private int drawnUploads = -1;
+    private readonly ShadowMapContents contents = new();
     private Raylib_cs.Material depthMaterial;
 
     public unsafe ShadowMap()
@@ -127,7 +124,7 @@ internal sealed class ShadowMap : IDisposable
         LightSpace = Raymath.MatrixMultiply(lookAt, projection);
         TexelSize = texel;
         DepthRange = far - near;
-        if (HoldsAlready(casters, meshUploads)) return true;
+        if (contents.Shows(LightSpace, casters, chosen, meshUploads)) return true;
 
         Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = Texture });
         Rlgl.ClearColor(255, 255, 255, 255);
@@ -143,23 +140,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        drawnSpace = LightSpace;
-        drawnUploads = meshUploads;
-        drawn.Clear();
-        foreach (int i in chosen) drawn.Add((casters[i].Mesh.VaoId, casters[i].Mesh.VertexCount, casters[i].World));
-        return true;
-    }
-
-    /// <summary>Whether the map already shows the chosen casters as they stand, from the light's current view.</summary>
-    private bool HoldsAlready(IReadOnlyList<ShadowCaster> casters, int meshUploads)
-    {
-        if (meshUploads != drawnUploads || LightSpace != drawnSpace || chosen.Count != drawn.Count) return false;
-        for (int k = 0; k < chosen.Count; k++)
-        {
-            var caster = casters[chosen[k]];
-            var was = drawn[k];
-            if (caster.Mesh.VaoId != was.Vao || caster.Mesh.VertexCount != was.Vertices || caster.World != was.World) return false;
-        }
+        contents.Record(LightSpace, casters, chosen, meshUploads);
         return true;
     }
 
