@@ -53,7 +53,7 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         var rec = new ScriptRecorder(host, HandAssemblyRun.Height);
         var main = (Main)UI.instance!;
         var pc = GameObject.FindObjectOfType<Case>()!;
-        string Shot(string name) => Path.Combine(folder, name + ".png");
+        string Shot(string name) => ShotPath(folder, name);
         var prices = new Dictionary<string, int>();
 
         rec.Comment("The new room as it opens.");
@@ -164,6 +164,9 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
             rec.Frames();
         }
     }
+
+    /// <summary>Where the picture of a step goes; named for this run, as kept pictures of all runs share a folder.</summary>
+    public static string ShotPath(string folder, string step) => Path.Combine(folder, "economy-" + step + ".png");
 
     /// <summary>The headless host with the small room open as the menu opens a new room of that name.</summary>
     private static HeadlessHost OpenNewRoom(string room)

@@ -87,7 +87,7 @@ public sealed partial class EconomyTests : WindowedRun
         return Assert.IsType<PrimitiveTypeRecord<string>>(NrbfDecoder.Decode(file), exactMatch: false).Value;
     }
 
-    private PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, name + ".png"));
+    private PngImage Shot(string step) => PngImage.Read(EconomyRun.ShotPath(folder, step));
 
     private static bool IsConsoleGreen(int rgb) => (rgb >> 8 & 255) > 180 && (rgb >> 16 & 255) < 150 && (rgb & 255) < 170;
 
