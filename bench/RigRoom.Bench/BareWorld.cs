@@ -50,7 +50,7 @@ public sealed class BareWorld : IDisposable
     public void Step(float dt)
     {
         float stepDt = dt / PhysicsWorld.StepsPerFixedStep;
-        for (int i = 0; i < PhysicsWorld.StepsPerFixedStep; i++) world.Step(stepDt, PhysicsWorld.MultiThreaded);
+        for (int i = 0; i < PhysicsWorld.StepsPerFixedStep; i++) world.Step(stepDt, PhysicsWorld.StepsOnThreads(world));
     }
 
     public void Dispose() => world.Dispose();

@@ -17,8 +17,18 @@ internal sealed class BehaviourPhases
 
     public BehaviourPhase LateUpdate { get; } = new("LateUpdate", static b => b.RunLateUpdate());
 
+    // How many of the scene's behaviours are of a type that takes each physics callback, by the callback's bit.
+    private readonly int[] physicsListeners = new int[8];
+
+    /// <summary>
+    /// Whether any behaviour of the scene, enabled or not, takes <paramref name="message"/>: physics skips the work for
+    /// a callback nobody takes.
+    /// </summary>
+    public bool Takes(PhysicsMessage message) => physicsListeners[System.Numerics.BitOperations.TrailingZeroCount((int)message)] > 0;
+
     public void Add(Behaviour b)
     {
+        CountPhysicsListeners(b, 1);
         var has = CallbacksOf(b.GetType());
         if (has.Fixed) FixedUpdate.Add(b);
         if (has.Update) Update.Add(b);
@@ -27,10 +37,18 @@ internal sealed class BehaviourPhases
 
     public void Remove(Behaviour b)
     {
+        CountPhysicsListeners(b, -1);
         var has = CallbacksOf(b.GetType());
         if (has.Fixed) FixedUpdate.Remove(b);
         if (has.Update) Update.Remove(b);
         if (has.Late) LateUpdate.Remove(b);
+    }
+
+    private void CountPhysicsListeners(Behaviour b, int change)
+    {
+        int handled = (int)PhysicsReceivers.HandledBy(b.GetType());
+        for (int bit = 0; handled != 0; bit++, handled >>= 1)
+            if ((handled & 1) != 0) physicsListeners[bit] += change;
     }
 
     private static (bool Fixed, bool Update, bool Late) CallbacksOf(Type type) =>

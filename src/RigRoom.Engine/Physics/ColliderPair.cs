@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace RigRoom.Engine;
 
 /// <summary>
@@ -27,6 +29,25 @@ internal sealed class ColliderPair
     public Collision? CollisionForB { get; set; }
 
     public long Key => KeyOf(A, B);
+
+    // Where the second collider's body was against the first's when the two were last found overlapping.
+    private Vector3 overlapOffset;
+    private Quaternion overlapTurn;
+    private bool overlapKnown;
+
+    /// <summary>Keeps how the two bodies lay against each other when the pair was found overlapping.</summary>
+    public void KeepOverlapPose() => (overlapOffset, overlapTurn, overlapKnown) = (Offset(), Turn(), true);
+
+    /// <summary>
+    /// Whether the bodies lie against each other as when the pair was last found overlapping, within a hair (a tenth of
+    /// a millimetre, and about a hundredth of a degree): then it still overlaps. A part plugged into a slot moves with it.
+    /// </summary>
+    public bool LiesAsItOverlapped() =>
+        overlapKnown && (Offset() - overlapOffset).LengthSquared() < 1e-8f && (Turn() - overlapTurn).LengthSquared() < 1e-8f;
+
+    private Vector3 Offset() => Vector3.Transform(PhysicsMath.FromSim(B.Body!.Body.Position - A.Body!.Body.Position), Quaternion.Conjugate(A.Body.Body.Orientation));
+
+    private Quaternion Turn() => Quaternion.Conjugate(A.Body!.Body.Orientation) * B.Body!.Body.Orientation;
 
     public static long KeyOf(Collider a, Collider b)
     {

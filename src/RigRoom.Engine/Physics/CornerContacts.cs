@@ -14,7 +14,8 @@ namespace RigRoom.Engine;
 /// corners into a desk top within a step, and a small one spun hard by that first corner swings the corners it has no
 /// points for; once they are past the middle of the top, the shortest way out is through the bottom. So every corner
 /// that could end the step deeper in another shape than the solver tolerates gets a contact first, separated or not,
-/// and the solver lets each close no more than its gap, whichever way the others turn the part.
+/// and the solver lets each close no more than its gap, whichever way the others turn the part. Two blocky bodies
+/// tip onto no corner: they get contacts only where one could get near the middle of the other.
 /// </summary>
 internal sealed class CornerContacts
 {
@@ -32,8 +33,16 @@ internal sealed class CornerContacts
     // might push it out on the far side: a thick box landing needs no help, a thin part nearly always does.
     private const float DeepShare = 0.1f;
 
-    // Below this many shapes or pairs in a step, handing them to other threads costs more than it saves.
-    private const int ItemsWorthThreads = 32;
+    // The same for two blocky bodies: they tip onto no corner, and short of either's middle the simulation's own
+    // contacts push a corner back out the way it came. Among a pile of boxes this leaves most pairs without any.
+    private const float BlockyDeepShare = 0.4f;
+
+    // Below this many shapes or pairs in a step, handing them to other threads costs more than it saves: a search or a
+    // pair takes about a microsecond, and on a busy machine the other threads may not even be running.
+    private const int ItemsWorthThreads = 1024;
+
+    // Up to this many thin bodies in the world, a blocky shape's search looks at each of them instead of the tree.
+    private const int FewThinBodies = 32;
 
     private readonly PhysicsWorld world;
     private readonly List<PhysicsBody> movers;
@@ -102,12 +111,13 @@ internal sealed class CornerContacts
                 float spin = Spin(shape);
                 float travel = (b.Body.Velocity.Length() + spin) * dt;
                 // Nothing it can meet is thinner than the thinnest body in the world.
-                if (travel > Tolerated(MathF.Min(b.Thickness, world.ThinnestBody))) moving.Add((shape, spin, travel));
+                if (travel > Tolerated(MathF.Min(b.Thickness, world.ThinnestBody), thin: true)) moving.Add((shape, spin, travel));
             }
             // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing
             // do not pile up in a room full of parts. Emptied, they go at the end of the step without waking anything.
             if (moving.Count == before) Release(b.Body);
         }
+        if (moving.Count == 0) return;
         while (nearOf.Count < moving.Count) nearOf.Add(new List<(RigidBodyShape, RigidBodyShape, float)>());
         // The searches and the pairs' points are worked out side by side: they only read the simulation, and each writes
         // a list of its own. Pairs are then taken and their contacts made one after another in shape order, so a replay
@@ -165,21 +175,38 @@ internal sealed class CornerContacts
         box.Max += new JVector(travel);
         var candidates = worker.Candidates;
         candidates.Clear();
-        world.Tree.Query(candidates, box);
-        // The tree's order depends on its history; contacts are made in shape order so replays match.
-        candidates.Sort(ByShapeId);
+        var body = BodyOf(shape);
+        // A blocky shape too slow to go deep in another blocky one only needs the thin ones; while they are few,
+        // looking at each of them is cheaper than the tree.
+        bool anyNeighbour = body.IsThin || travel > Tolerated(MathF.Min(body.Thickness, world.ThinnestBody), thin: false);
+        var thinBodies = world.ThinBodies;
+        if (anyNeighbour || thinBodies.Count > FewThinBodies) world.Tree.Query(candidates, box);
+        else
+            foreach (var b in thinBodies)
+                foreach (var s in b.Body.Shapes)
+                    if (!JBoundingBox.Disjoint(box, s.WorldBoundingBox)) candidates.Add(s);
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody || !world.ShouldCollide(shape, other)) continue;
+            if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;
+            bool thin = body.IsThin || BodyOf(other).IsThin;
+            if (!(thin || anyNeighbour) || !world.ShouldCollide(shape, other)) continue;
             var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);
             // However the bodies move and turn in the step, no point of one comes nearer the other than this.
             float reach = ((first.RigidBody.Velocity - second.RigidBody.Velocity).Length() + spin + Spin(other)) * stepDt;
-            if (reach > Tolerated(MathF.Min(ThicknessOf(first), ThicknessOf(second))) && Gap(first, second) <= reach)
+            if (reach > Tolerated(MathF.Min(ThicknessOf(first), ThicknessOf(second)), thin) && Gap(first, second) <= reach)
                 near.Add((first, second, reach));
         }
+        // The tree's order depends on its history; contacts are made in shape order so replays match.
+        if (near.Count > 1) near.Sort(ByShapeIds);
     }
 
-    private static int ByShapeId(IDynamicTreeProxy x, IDynamicTreeProxy y) => ((RigidBodyShape)x).ShapeId.CompareTo(((RigidBodyShape)y).ShapeId);
+    private static int ByShapeIds((RigidBodyShape First, RigidBodyShape Second, float) x, (RigidBodyShape First, RigidBodyShape Second, float) y)
+    {
+        int first = x.First.ShapeId.CompareTo(y.First.ShapeId);
+        return first != 0 ? first : x.Second.ShapeId.CompareTo(y.Second.ShapeId);
+    }
+
+    private static PhysicsBody BodyOf(RigidBodyShape shape) => (PhysicsBody)shape.RigidBody.Tag!;
 
     /// <summary>How far apart the boxes around two shapes are; zero where they overlap.</summary>
     private static float Gap(RigidBodyShape a, RigidBodyShape b)
@@ -190,10 +217,13 @@ internal sealed class CornerContacts
         return apart.Length();
     }
 
-    /// <summary>How far a corner may move in a step between shapes no thinner than <paramref name="thickness"/> without contacts made for it.</summary>
-    private static float Tolerated(float thickness) => MathF.Max(Slop, DeepShare * thickness);
+    /// <summary>
+    /// How far a corner may move in a step between shapes no thinner than <paramref name="thickness"/> without contacts
+    /// made for it; further between two blocky ones than where either is <paramref name="thin"/>.
+    /// </summary>
+    private static float Tolerated(float thickness, bool thin) => MathF.Max(Slop, (thin ? DeepShare : BlockyDeepShare) * thickness);
 
-    private static float ThicknessOf(RigidBodyShape shape) => ((PhysicsBody)shape.RigidBody.Tag!).Thickness;
+    private static float ThicknessOf(RigidBodyShape shape) => BodyOf(shape).Thickness;
 
     /// <summary>
     /// Empties the body's corner contacts where the simulation's own hold the same two shapes. A part that came to rest
@@ -226,7 +256,7 @@ internal sealed class CornerContacts
     {
         ref var data = ref shape.RigidBody.Data;
         if (data.MotionType == MotionType.Static || data.AngularVelocity == JVector.Zero) return 0f;
-        return data.AngularVelocity.Length() * ((PhysicsBody)shape.RigidBody.Tag!).Extent;
+        return data.AngularVelocity.Length() * BodyOf(shape).Extent;
     }
 
 }

@@ -13,6 +13,9 @@ namespace RigRoom.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    // Under this share of its length a shape counts as thin.
+    private const float ThinShare = 1f / 3f;
+
     private bool shapesDirty;
     private int movedAtStep = -1;
 
@@ -79,6 +82,18 @@ internal sealed class PhysicsBody
     /// <summary>How far its solid shapes reach from the centre of mass, in simulation units.</summary>
     public float Extent { get; private set; }
 
+    /// <summary>
+    /// Whether a solid shape of it is under a third as thick as it is long: a board, a stick, a chip, a wall. Such a
+    /// body tips onto its corners and spins on them; a blocky one does not.
+    /// </summary>
+    public bool IsThin { get; private set; }
+
+    /// <summary>Whether any of its colliders is a trigger, as of the last build.</summary>
+    public bool HasTriggers { get; private set; }
+
+    /// <summary>The layer all its colliders' objects are on as of the last build, or -1 when they differ.</summary>
+    public int Layer { get; private set; } = -1;
+
     /// <summary>Puts the simulated body where the owner is now.</summary>
     public void PlaceAtOwner()
     {
@@ -102,8 +117,7 @@ internal sealed class PhysicsBody
     {
         Quaternion rot = Body.Orientation;
         Vector3 pos = PhysicsMath.FromSim(Body.Position) - Vector3.Transform(CenterOfMass, rot);
-        Owner.Rotation = rot;
-        Owner.Position = pos;
+        Owner.SetPositionAndRotation(pos, rot);
         SyncedPosition = Owner.Position;
         SyncedRotation = Owner.Rotation;
     }
@@ -166,20 +180,29 @@ internal sealed class PhysicsBody
     {
         Thickness = float.PositiveInfinity;
         Extent = 0f;
+        IsThin = HasTriggers = false;
+        Layer = Colliders.Count > 0 ? Colliders[0].GameObject.Layer : -1;
         foreach (var c in Colliders)
         {
+            if (c.GameObject.Layer != Layer) Layer = -1;
+            HasTriggers |= c.IsTrigger;
             if (c.IsTrigger || c.Shape is not TransformedShape shape) continue;
             shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
             Extent = MathF.Max(Extent, JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max)).Length());
             // Widths across the collider's own axes: a thin board turned inside its body is as thin as before.
+            float thinnest = float.PositiveInfinity, widest = 0f;
             for (int axis = 0; axis < 3; axis++)
             {
                 var along = JVector.Zero;
                 along[axis] = 1f;
                 shape.OriginalShape.SupportMap(along, out var far);
                 shape.OriginalShape.SupportMap(-along, out var near);
-                Thickness = MathF.Min(Thickness, far[axis] - near[axis]);
+                float width = far[axis] - near[axis];
+                thinnest = MathF.Min(thinnest, width);
+                widest = MathF.Max(widest, width);
             }
+            Thickness = MathF.Min(Thickness, thinnest);
+            IsThin |= thinnest < widest * ThinShare;
         }
         if (float.IsPositiveInfinity(Thickness)) Thickness = 0f;
     }

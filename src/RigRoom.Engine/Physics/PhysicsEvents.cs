@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -48,13 +49,25 @@ internal sealed class PhysicsEvents
     /// <summary>Finds this step's pairs and calls the behaviours on both sides of each change.</summary>
     public void Dispatch()
     {
-        FindTriggerPairs();
+        bool stayHeard = world.Scene.Phases.Takes(PhysicsMessage.TriggerStay);
+        bool found = FindTriggerPairs();
+        if (found)
+        {
+            Changes(triggerPairs, triggersNow, exits);
+            Changes(triggersNow, triggerPairs, enters);
+            if (stayHeard) Common(triggersNow, triggerPairs, stays);
+            else stays.Clear();
+            (triggerPairs, triggersNow) = (triggersNow, triggerPairs);
+        }
+        else
+        {
+            exits.Clear();
+            enters.Clear();
+            if (stayHeard) Common(triggerPairs, triggerPairs, stays);
+            else stays.Clear();
+        }
         FindContactPairs();
-        Changes(triggerPairs, triggersNow, exits);
-        Changes(triggersNow, triggerPairs, enters);
-        Common(triggersNow, triggerPairs, stays);
         Changes(contactsNow, contactPairs, touches);
-        (triggerPairs, triggersNow) = (triggersNow, triggerPairs);
         (contactPairs, contactsNow) = (contactsNow, contactPairs);
 
         foreach (var (_, p) in exits) SendBoth(p, PhysicsMessage.TriggerExit, (b, other) => b.RunTriggerExit(other), "OnTriggerExit");
@@ -84,8 +97,11 @@ internal sealed class PhysicsEvents
 
     private static int ByKey(KeyValuePair<long, ColliderPair> x, KeyValuePair<long, ColliderPair> y) => x.Key.CompareTo(y.Key);
 
-    /// <summary>Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs.</summary>
-    private void FindTriggerPairs()
+    /// <summary>
+    /// Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs; false when nothing
+    /// moved or was built, so every overlap is as it was and none were looked for.
+    /// </summary>
+    private bool FindTriggerPairs()
     {
         var now = triggersNow;
         now.Clear();
@@ -96,19 +112,17 @@ internal sealed class PhysicsEvents
             triggers.Clear();
             triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
         }
-        // Nothing moved and nothing was built: every overlap is as it was.
-        if (!changed && world.LastMoveStep != world.StepCount)
-        {
-            foreach (var kv in triggerPairs) now.Add(kv.Key, kv.Value);
-            return;
-        }
+        if (!changed && world.LastMoveStep != world.StepCount) return false;
         foreach (var t in triggers)
         {
             if (t.Shape == null || t.Body == null) continue;
             candidates.Clear();
             world.Tree.Query(candidates, t.Shape.WorldBoundingBox);
+            var own = t.Body.Body;
             foreach (var proxy in candidates)
             {
+                // The trigger's own body's shapes, a case's walls around its slots, are many and never count.
+                if (proxy is RigidBodyShape { RigidBody: var body } && body == own) continue;
                 if (!world.TryGetCollider(proxy, out var o) || o == t || o.Body == t.Body) continue;
                 if (!Moves(t) && !Moves(o)) continue;
                 if (Physics.GetIgnoreLayerCollision(t.GameObject.Layer, o.GameObject.Layer)) continue;
@@ -121,12 +135,21 @@ internal sealed class PhysicsEvents
                     if (triggerPairs.TryGetValue(key, out var kept)) now[key] = kept;
                     continue;
                 }
+                if (triggerPairs.TryGetValue(key, out var known) && known.LiesAsItOverlapped())
+                {
+                    now[key] = known;
+                    continue;
+                }
                 var tb = t.Body.Body;
                 var ob = o.Body!.Body;
-                if (NarrowPhase.Overlap(t.Shape, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
-                    now[key] = triggerPairs.TryGetValue(key, out var known) ? known : new ColliderPair(t, o);
+                if (JBoundingBox.Disjoint(t.Shape.WorldBoundingBox, o.Shape!.WorldBoundingBox) ||
+                    !NarrowPhase.Overlap(t.Shape, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+                var pair = known ?? new ColliderPair(t, o);
+                pair.KeepOverlapPose();
+                now[key] = pair;
             }
         }
+        return true;
     }
 
     private static bool Moves(Collider c) => c.Body is { Rigidbody: not null } or { Controller: not null };
@@ -137,6 +160,14 @@ internal sealed class PhysicsEvents
         var now = contactsNow;
         now.Clear();
         approachesNow.Clear();
+        // Among a pile of loose parts with no behaviour that takes a touch, every contact would be looked up for nothing.
+        // Pairs touching when a listener comes are new to it.
+        if (!world.Scene.Phases.Takes(PhysicsMessage.CollisionEnter))
+        {
+            (approaches, approachesNow) = (approachesNow, approaches);
+            lapsed.Clear();
+            return;
+        }
         var contacts = world.Simulation.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {

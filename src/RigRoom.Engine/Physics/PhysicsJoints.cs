@@ -13,6 +13,8 @@ internal sealed class PhysicsJoints
     private readonly List<Joint> joints = new();
     private readonly HashSet<(ulong, ulong)> joinedBodies = new();
     private readonly List<Joint> checking = new();
+    // Set when a joint or a body came or went: only then, or when a joint asks for it, is anything built again.
+    private bool changed;
 
     public PhysicsJoints(PhysicsWorld world) => this.world = world;
 
@@ -20,8 +22,13 @@ internal sealed class PhysicsJoints
 
     public void Add(Joint j)
     {
-        if (!joints.Contains(j)) joints.Add(j);
+        if (joints.Contains(j)) return;
+        joints.Add(j);
+        changed = true;
     }
+
+    /// <summary>A rigid body joined the world: joints waiting for it can be built.</summary>
+    public void BodyAdded() => changed = true;
 
     public void Remove(Joint j)
     {
@@ -31,7 +38,7 @@ internal sealed class PhysicsJoints
     public void Clear() => joints.Clear();
 
     /// <summary>Whether a joint that does not let its bodies collide holds these two.</summary>
-    public bool AreJoined(JBody a, JBody b) => joinedBodies.Contains(PairOf(a, b));
+    public bool AreJoined(JBody a, JBody b) => joinedBodies.Count > 0 && joinedBodies.Contains(PairOf(a, b));
 
     /// <summary>Takes out of the simulation every joint on a body that is going.</summary>
     public void TearDownOn(PhysicsBody b)
@@ -43,6 +50,8 @@ internal sealed class PhysicsJoints
     /// <summary>Builds the joints whose bodies are there now, and remakes those whose bodies changed.</summary>
     public void Build()
     {
+        if (!changed && !joints.Exists(j => j.NeedsRebuild)) return;
+        changed = false;
         foreach (var j in joints)
         {
             var own = j.GetComponent<Rigidbody>()?.Body;
@@ -95,7 +104,9 @@ internal sealed class PhysicsJoints
 
     private void TearDown(Joint j)
     {
-        if (j.IsBuilt) j.TearDown(Simulation);
+        if (!j.IsBuilt) return;
+        j.TearDown(Simulation);
+        changed = true;
     }
 
     private void RemoveContactsBetween(JBody a, JBody b)

@@ -35,7 +35,8 @@ internal static class PhysicsReceivers
 
     private static bool Takes(Behaviour b, PhysicsMessage message) => (HandledBy(b.GetType()) & message) != 0 && b.IsActiveAndEnabled;
 
-    private static PhysicsMessage HandledBy(Type type)
+    /// <summary>The callbacks behaviours of the type take when live and enabled.</summary>
+    public static PhysicsMessage HandledBy(Type type)
     {
         if (Handled.TryGetValue(type, out var handled)) return handled;
         handled = PhysicsMessage.None;

@@ -18,14 +18,17 @@ public sealed class PhysicsWorld : IDisposable
     internal const int StepsPerFixedStep = 2;
 
     // The deterministic solver solves groups of touching bodies on several threads, each group in the same order every
-    // time, so a replay plays the same. The pair filter then runs on those threads too: it only reads.
-    internal const bool MultiThreaded = true;
+    // time, so a replay plays the same. The pair filter then runs on those threads too: it only reads. With fewer awake
+    // bodies than this, a step's parallel passes wait longer for the other threads (on a busy machine, for threads
+    // that are not even running) than the work takes on one.
+    private const int BodiesWorthThreads = 256;
 
     private readonly List<Collider> colliders = new();
     // Rigid bodies and controllers, parents before children; static bodies apart, as they are many and rarely move.
     private readonly List<PhysicsBody> movers = new();
     private readonly List<PhysicsBody> statics = new();
     private readonly List<PhysicsBody> dirtyBodies = new();
+    private readonly List<PhysicsBody> thinBodies = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly CornerContacts cornerContacts;
     private readonly PhysicsJoints joints;
@@ -66,6 +69,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool HasSimulation => simulation != null;
 
+    /// <summary>Whether a step of the simulation runs on several threads: only with many bodies awake.</summary>
+    internal static bool StepsOnThreads(World simulation) => simulation.RigidBodies.ActiveCount >= BodiesWorthThreads;
+
     internal DynamicTree Tree => Simulation.DynamicTree;
 
     /// <summary>The smallest width of any solid body built so far, in simulation units.</summary>
@@ -76,6 +82,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The step in which a body last moved; when it is not this one, the world has been still since the last.</summary>
     internal int LastMoveStep { get; set; } = -1;
+
+    /// <summary>The bodies with a thin shape (see <see cref="PhysicsBody.IsThin"/>), in no order.</summary>
+    internal IReadOnlyList<PhysicsBody> ThinBodies => thinBodies;
 
     /// <summary>Every enabled collider, in creation order.</summary>
     internal IReadOnlyList<Collider> Colliders => colliders;
@@ -102,7 +111,7 @@ public sealed class PhysicsWorld : IDisposable
                 joints.BeforeStep(stepDt);
                 SweepWhereNeeded(stepDt);
                 cornerContacts.Add(stepDt);
-                Simulation.Step(stepDt, MultiThreaded);
+                Simulation.Step(stepDt, StepsOnThreads(Simulation));
             }
             TransformSync.Pull(movers);
             joints.CheckBreaks(stepDt / Simulation.SubstepCount);
@@ -176,6 +185,7 @@ public sealed class PhysicsWorld : IDisposable
         movers.Clear();
         statics.Clear();
         dirtyBodies.Clear();
+        thinBodies.Clear();
         events.Clear();
         joints.Clear();
         shapeOwners.Clear();
@@ -216,6 +226,7 @@ public sealed class PhysicsWorld : IDisposable
         body.PlaceAtOwner();
         rb.Configure();
         body.ApplyMass();
+        joints.BodyAdded();
         structureDirty = true;
     }
 
@@ -252,6 +263,11 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool ShouldCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
+        // Asked for every pair of neighbouring shapes in every step: bodies of solid colliders on one layer answer
+        // for their shapes without a look-up.
+        if (a is RigidBodyShape { RigidBody.Tag: PhysicsBody ba } && b is RigidBodyShape { RigidBody.Tag: PhysicsBody bb } &&
+            !ba.HasTriggers && !bb.HasTriggers && ba.Layer >= 0 && bb.Layer >= 0)
+            return !Physics.GetIgnoreLayerCollision(ba.Layer, bb.Layer) && !joints.AreJoined(ba.Body, bb.Body);
         if (!TryGetCollider(a, out var ca) || !TryGetCollider(b, out var cb)) return false;
         if (ca.IsTrigger || cb.IsTrigger) return false;
         if (Physics.GetIgnoreLayerCollision(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
@@ -317,6 +333,7 @@ public sealed class PhysicsWorld : IDisposable
         b.Colliders.Clear();
         (b.SoleCollider is null or CharacterController ? movers : statics).Remove(b);
         dirtyBodies.Remove(b);
+        thinBodies.Remove(b);
         events.CollidersChanged();
         Simulation.Remove(b.Body);
     }
@@ -376,7 +393,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var s in b.Body.Shapes) shapeOwners.Remove(s.ShapeId);
         cornerContacts.Forget(b.Body);
+        bool wasThin = b.IsThin;
         b.RebuildShapes();
+        if (b.IsThin != wasThin)
+        {
+            if (b.IsThin) thinBodies.Add(b);
+            else thinBodies.Remove(b);
+        }
         if (b.Thickness > 0f) ThinnestBody = MathF.Min(ThinnestBody, b.Thickness);
         foreach (var c in b.Colliders) shapeOwners[c.Shape!.ShapeId] = c;
         events.CollidersChanged();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using RigRoom.Engine;
 
 namespace RigRoom.Engine.Tests.Physics;
@@ -129,6 +130,51 @@ public class DropThroughTests
             Assert.True(rb!.Transform.Position.X < panelFace, $"{part} thrown at {speed} m/s ended at {rb.Transform.Position.X:F3}, in or behind the panel");
             Assert.True(rb.Velocity.X <= 0.01f, $"{part} still moves toward the panel at {rb.Velocity.X:F2} m/s");
         }
+    }
+
+    /// <summary>
+    /// A blocky part dropped onto another lying on the floor ends up on top of it: it may press in for a step, but
+    /// never gets near the lower one's middle, nor stays in it. Blocky pairs have no contacts made ahead for their
+    /// corners; the simulation's own and the swept ones must hold them.
+    /// </summary>
+    [Theory]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 1.5f, 0.5f, 0f)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 1.5f, 2f, 0.7f)]
+    [InlineData("cooler", 0.09f, 0.07f, 0.09f, 0.45f, 1.5f, 0.4f)]
+    [InlineData("crate", 0.2f, 0.1f, 0.15f, 1f, 1.9f, 1.1f)]
+    public void ABlockyPartDroppedOnAnotherStaysOnTop(string part, float x, float y, float z, float mass, float height, float turn)
+    {
+        var size = new Vector3(x, y, z);
+        BoxCollider? lower = null, upper = null;
+        using var host = new HeadlessHost(() =>
+        {
+            PhysicsScene.Floor();
+            lower = PhysicsScene.Box($"lower {part}", new Vector3(0, y / 2, 0), mass, size).GetComponent<BoxCollider>();
+            var dropped = PhysicsScene.Box($"dropped {part}", new Vector3(0.02f, y + size.Length() / 2 + height, -0.01f), mass, size);
+            dropped.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn, turn / 2, turn / 3);
+            dropped.AngularVelocity = new Vector3(turn, 0, -turn) * 3f;
+            upper = dropped.GetComponent<BoxCollider>();
+        }, frameTime: 0.02f);
+
+        float deepest = 0f, under = 0f;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Step();
+            under = Depth(upper!, lower!);
+            deepest = MathF.Max(deepest, under);
+        }
+
+        Assert.True(deepest < y / 4, $"the dropped {part} went {deepest * 1000:F1} mm into the lower one at worst");
+        Assert.True(under < 0.002f, $"the dropped {part} ended {under * 1000:F1} mm in the lower one");
+        Assert.True(Lowest(lower!) > -0.002f, $"the lower {part} was pushed {-Lowest(lower!) * 1000:F1} mm into the floor");
+    }
+
+    /// <summary>How deep two colliders' shapes are in each other, in metres; zero while apart.</summary>
+    private static float Depth(BoxCollider a, BoxCollider b)
+    {
+        var (ba, bb) = (a.Body!.Body, b.Body!.Body);
+        return NarrowPhase.MprEpa(a.Shape!, b.Shape!, ba.Orientation, bb.Orientation, ba.Position, bb.Position, out _, out _, out _,
+            out float penetration) ? MathF.Max(penetration, 0f) / PhysicsMath.Scale : 0f;
     }
 
     private static float Lowest(BoxCollider box) =>
