@@ -280,6 +280,9 @@ public sealed class PhysicsWorld : IDisposable
         // The regular solver takes contacts in the order of a hash set whose seed changes with every process, so a
         // replayed session would drift apart; the deterministic one sorts them by island and shape first.
         var w = new World { Gravity = PhysicsMath.ToSim(Physics.Gravity), SolveMode = SolveMode.Deterministic };
+        // One sweep a step for the fast bodies: the corner contacts hold thin parts as they land, and every further
+        // pass sweeps each fast body again (in a falling pile, a fifth of the step).
+        w.CcdIterations = 1;
         w.BroadPhaseFilter = new BodyPairFilter(this);
         return w;
     }
