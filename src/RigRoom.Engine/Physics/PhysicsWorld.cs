@@ -107,7 +107,9 @@ public sealed class PhysicsWorld : IDisposable
             for (int i = 0; i < StepsPerFixedStep; i++)
             {
                 // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
-                foreach (var b in movers) b.Rigidbody?.BeforeStep(stepDt);
+                // A sleeping body has nothing to push it: a force wakes it, and only a kinematic one moves asleep.
+                foreach (var b in movers)
+                    if (b.Body.IsActive || b.Rigidbody is { IsKinematic: true }) b.Rigidbody?.BeforeStep(stepDt);
                 joints.BeforeStep(stepDt);
                 SweepWhereNeeded(stepDt);
                 cornerContacts.Add(stepDt);
