@@ -18,6 +18,17 @@ public abstract class AnchoredPhysicsBenchmark
 
     protected HeadlessHost? GameSide { get; set; }
 
+    /// <summary>
+    /// Makes the game's side from a scene builder. Its bodies' shapes are built here, before the clock starts, as the
+    /// bare side's are; the game would otherwise build them in the first step.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(GameSide))]
+    protected void MakeGame(Action buildScene)
+    {
+        GameSide = new HeadlessHost(buildScene, frameTime: FixedStep);
+        GameSide.Scene.Physics.SyncTransforms();
+    }
+
     [IterationCleanup]
     public void CleanUp()
     {

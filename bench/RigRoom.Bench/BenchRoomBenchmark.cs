@@ -24,7 +24,7 @@ public class BenchRoomBenchmark : AnchoredPhysicsBenchmark
     [IterationSetup(Target = nameof(Game))]
     public void SetUpGame()
     {
-        GameSide = new HeadlessHost(BenchRoom.BuildGame, frameTime: FixedStep);
+        MakeGame(BenchRoom.BuildGame);
         if (State != "asleep") return;
         if (!GameSide.StepUntil(() => GameObject.FindObjectsOfType<Rigidbody>().All(b => b.IsSleeping()), 1000))
             throw new InvalidOperationException("the game's room never fell asleep");

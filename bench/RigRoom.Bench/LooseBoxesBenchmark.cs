@@ -23,7 +23,7 @@ public class LooseBoxesBenchmark : AnchoredPhysicsBenchmark
     [IterationSetup(Target = nameof(Game))]
     public void SetUpGame()
     {
-        GameSide = new HeadlessHost(() =>
+        MakeGame(() =>
         {
             var floor = new GameObject("floor");
             floor.Transform.Position = FloorCentre;
@@ -35,7 +35,7 @@ public class LooseBoxesBenchmark : AnchoredPhysicsBenchmark
                 box.AddComponent<BoxCollider>().Size = BoxSize;
                 box.AddComponent<Rigidbody>().Mass = 1f;
             }
-        }, frameTime: FixedStep);
+        });
     }
 
     /// <summary>Twenty by twenty columns of five, a little apart and turned, so they tumble as they land.</summary>

@@ -27,7 +27,7 @@ public class ManyStaticsBenchmark : AnchoredPhysicsBenchmark
     [IterationSetup(Target = nameof(Game))]
     public void SetUpGame()
     {
-        GameSide = new HeadlessHost(() =>
+        MakeGame(() =>
         {
             foreach (var (centre, size) in Statics())
             {
@@ -48,7 +48,7 @@ public class ManyStaticsBenchmark : AnchoredPhysicsBenchmark
                 trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
                 trigger.IsTrigger = true;
             }
-        }, frameTime: FixedStep);
+        });
         GameSide.Step(Steps);
     }
 

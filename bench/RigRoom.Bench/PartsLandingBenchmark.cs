@@ -27,7 +27,7 @@ public class PartsLandingBenchmark : AnchoredPhysicsBenchmark
     [IterationSetup(Target = nameof(Game))]
     public void SetUpGame()
     {
-        GameSide = new HeadlessHost(() =>
+        MakeGame(() =>
         {
             var desk = new GameObject("desk");
             desk.Transform.Position = DeskCentre;
@@ -41,7 +41,7 @@ public class PartsLandingBenchmark : AnchoredPhysicsBenchmark
                 rb.Mass = 0.05f;
                 rb.AngularVelocity = spin;
             }
-        }, frameTime: FixedStep);
+        });
     }
 
     private Vector3 PartSize => Part == "processor" ? new Vector3(0.04f, 0.006f, 0.04f) : new Vector3(0.13f, 0.001f, 0.03f);

@@ -88,17 +88,27 @@ public class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Both at once: the objects below are told once, not twice (physics moves every awake body this way).</summary>
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => SetPositionAndRotation(position, rotation, out _, out _);
+
+    /// <summary>
+    /// Sets both and gives the pose as <see cref="Position"/> and <see cref="Rotation"/> now read, working out the
+    /// parent's pose once instead of for every one of them.
+    /// </summary>
+    internal void SetPositionAndRotation(Vector3 position, Quaternion rotation, out Vector3 placedPosition, out Quaternion placedRotation)
     {
         if (Parent == null)
         {
-            localPosition = position;
-            localRotation = Quaternion.Normalize(rotation);
+            localPosition = placedPosition = position;
+            localRotation = placedRotation = Quaternion.Normalize(rotation);
         }
         else
         {
-            localPosition = Vector3.Transform(position, Parent.WorldToLocalMatrix);
-            localRotation = Quaternion.Normalize(Quaternion.Concatenate(rotation, Quaternion.Inverse(Parent.Rotation)));
+            var toWorld = Parent.LocalToWorldMatrix;
+            var parentRotation = Parent.Rotation;
+            localPosition = Vector3.Transform(position, Matrix4x4.Invert(toWorld, out var toLocal) ? toLocal : Matrix4x4.Identity);
+            localRotation = Quaternion.Normalize(Quaternion.Concatenate(rotation, Quaternion.Inverse(parentRotation)));
+            placedPosition = Vector3.Transform(localPosition, toWorld);
+            placedRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, parentRotation));
         }
         MarkChanged();
     }

@@ -39,11 +39,12 @@ internal sealed class ColliderPair
     public void KeepOverlapPose() => (overlapOffset, overlapTurn, overlapKnown) = (Offset(), Turn(), true);
 
     /// <summary>
-    /// Whether the bodies lie against each other as when the pair was last found overlapping, within a hair (a tenth of
-    /// a millimetre, and about a hundredth of a degree): then it still overlaps. A part plugged into a slot moves with it.
+    /// Whether the bodies lie against each other as when the pair was last found overlapping, within half a millimetre
+    /// and a twentieth of a degree: then it still overlaps. A part plugged into a slot moves with it, give or take what
+    /// its weld lets it sway.
     /// </summary>
     public bool LiesAsItOverlapped() =>
-        overlapKnown && (Offset() - overlapOffset).LengthSquared() < 1e-8f && (Turn() - overlapTurn).LengthSquared() < 1e-8f;
+        overlapKnown && (Offset() - overlapOffset).LengthSquared() < 0.0005f * 0.0005f && (Turn() - overlapTurn).LengthSquared() < 0.0005f * 0.0005f;
 
     private Vector3 Offset() => Vector3.Transform(PhysicsMath.FromSim(B.Body!.Body.Position - A.Body!.Body.Position), Quaternion.Conjugate(A.Body.Body.Orientation));
 

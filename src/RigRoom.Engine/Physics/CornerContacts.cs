@@ -115,7 +115,7 @@ internal sealed class CornerContacts
             }
             // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing
             // do not pile up in a room full of parts. Emptied, they go at the end of the step without waking anything.
-            if (moving.Count == before) Release(b.Body);
+            if (moving.Count == before && b.MayHoldCornerContacts) b.MayHoldCornerContacts = Release(b.Body);
         }
         if (moving.Count == 0) return;
         while (nearOf.Count < moving.Count) nearOf.Add(new List<(RigidBodyShape, RigidBodyShape, float)>());
@@ -136,6 +136,7 @@ internal sealed class CornerContacts
         {
             var (first, second, _) = pairs[i];
             var points = found[i];
+            if (points.Count > 0) BodyOf(first).MayHoldCornerContacts = BodyOf(second).MayHoldCornerContacts = true;
             Arbiter? arbiter = null;
             for (int k = 0; k < points.Count; k++)
             {
@@ -228,16 +229,19 @@ internal sealed class CornerContacts
     /// <summary>
     /// Empties the body's corner contacts where the simulation's own hold the same two shapes. A part that came to rest
     /// on corner contacts alone floats a hair above what it landed on; dropped then, it would fall that hair and land
-    /// once more.
+    /// once more. False when the body has no live corner contacts left.
     /// </summary>
-    private static void Release(JBody body)
+    private static bool Release(JBody body)
     {
+        bool left = false;
         foreach (var arbiter in body.Contacts)
         {
             ref var data = ref arbiter.Handle.Data;
-            if (((data.Key.Key1 | data.Key.Key2) & Marker) != 0 && data.UsageMask != 0 && HeldBySimulation(body, data.Key.Key1, data.Key.Key2))
-                data.UsageMask = 0;
+            if (((data.Key.Key1 | data.Key.Key2) & Marker) == 0 || data.UsageMask == 0) continue;
+            if (HeldBySimulation(body, data.Key.Key1, data.Key.Key2)) data.UsageMask = 0;
+            else left = true;
         }
+        return left;
     }
 
     private static bool HeldBySimulation(JBody body, ulong key1, ulong key2)

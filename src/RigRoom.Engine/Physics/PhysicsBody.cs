@@ -94,6 +94,9 @@ internal sealed class PhysicsBody
     /// <summary>The layer all its colliders' objects are on as of the last build, or -1 when they differ.</summary>
     public int Layer { get; private set; } = -1;
 
+    /// <summary>Whether corner contacts were made for it that may still be live; a body without them has none to give up.</summary>
+    public bool MayHoldCornerContacts { get; set; }
+
     /// <summary>Puts the simulated body where the owner is now.</summary>
     public void PlaceAtOwner()
     {
@@ -117,9 +120,9 @@ internal sealed class PhysicsBody
     {
         Quaternion rot = Body.Orientation;
         Vector3 pos = PhysicsMath.FromSim(Body.Position) - Vector3.Transform(CenterOfMass, rot);
-        Owner.SetPositionAndRotation(pos, rot);
-        SyncedPosition = Owner.Position;
-        SyncedRotation = Owner.Rotation;
+        Owner.SetPositionAndRotation(pos, rot, out var placed, out var turned);
+        SyncedPosition = placed;
+        SyncedRotation = turned;
     }
 
     public bool OwnerMoved() => !PhysicsMath.Near(Owner.Position, SyncedPosition) || !PhysicsMath.Near(Owner.Rotation, SyncedRotation);
