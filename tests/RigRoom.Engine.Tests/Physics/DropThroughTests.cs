@@ -133,9 +133,10 @@ public class DropThroughTests
     }
 
     /// <summary>
-    /// A blocky part dropped onto another lying on the floor ends up on top of it: it may press in for a step, but
-    /// never gets near the lower one's middle, nor stays in it. Blocky pairs have no contacts made ahead for their
-    /// corners; the simulation's own and the swept ones must hold them.
+    /// A blocky part dropped onto another lying on the floor ends up on top of it: it may press in for a step, a
+    /// quarter of the lower one's thickness at most, and does not stay in it. Blocky pairs get contacts made ahead for
+    /// their corners only where one could near the other's middle; short of that the simulation's own and the swept
+    /// ones must hold them.
     /// </summary>
     [Theory]
     [InlineData("power supply", 0.15f, 0.086f, 0.14f, 1.5f, 0.5f, 0f)]
