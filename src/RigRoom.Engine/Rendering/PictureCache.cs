@@ -30,36 +30,39 @@ public static class PictureCache
     private static string FileName(string key) =>
         new string(key.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-').ToArray()) + ".rgba";
 
+    /// <summary>The header first, then the pixels straight into the picture, so no second copy of the file is made.</summary>
     private static Texture2D? TryRead(string path, string key, Guid build)
     {
-        byte[] data;
         try
         {
             if (!File.Exists(path)) return null;
-            data = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (file.Length < HeaderSize) return null;
+            file.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
+            if (new Guid(header.Slice(4, 16)) != build) return null;
+            int width = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
+            int height = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            int filter = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
+            int wrap = BinaryPrimitives.ReadInt32LittleEndian(header[32..]);
+            if (width is < 1 or > Texture2D.MaxSize || height is < 1 or > Texture2D.MaxSize
+                || file.Length != HeaderSize + (long)width * height * 4
+                || !Enum.IsDefined((FilterMode)filter) || !Enum.IsDefined((TextureWrapMode)wrap))
+            {
+                Log.Warning($"Kept picture {path} is damaged; painting it again.");
+                return null;
+            }
+            var texture = new Texture2D(width, height, key) { FilterMode = (FilterMode)filter, WrapMode = (TextureWrapMode)wrap };
+            file.ReadExactly(texture.Pixels);
+            texture.MarkChanged();
+            return texture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Kept picture {path} could not be read ({e.Message}); painting it again.");
             return null;
         }
-        if (data.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic) return null;
-        if (new Guid(data.AsSpan(4, 16)) != build) return null;
-        int width = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(20));
-        int height = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(24));
-        int filter = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(28));
-        int wrap = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(32));
-        if (width is < 1 or > Texture2D.MaxSize || height is < 1 or > Texture2D.MaxSize
-            || data.Length != HeaderSize + (long)width * height * 4
-            || !Enum.IsDefined((FilterMode)filter) || !Enum.IsDefined((TextureWrapMode)wrap))
-        {
-            Log.Warning($"Kept picture {path} is damaged; painting it again.");
-            return null;
-        }
-        var texture = new Texture2D(width, height, key) { FilterMode = (FilterMode)filter, WrapMode = (TextureWrapMode)wrap };
-        data.AsSpan(HeaderSize).CopyTo(texture.Pixels);
-        texture.MarkChanged();
-        return texture;
     }
 
     /// <summary>Written beside and renamed, so a reader never sees half a file.</summary>
