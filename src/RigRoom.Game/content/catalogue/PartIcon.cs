@@ -59,68 +59,73 @@ public static class PartIcon
         return picture;
     }
 
+    /// <summary>
+    /// Walks over the meshes for the part's bounds, then for the picture's, then to fill it straight into the picture,
+    /// rather than through a list of every triangle and an array of colours: a shop's worth of icons is drawn at
+    /// start-up.
+    /// </summary>
     private static Texture2D Draw(GameObject root, string name)
     {
-        var triangles = new List<(Vector3 A, Vector3 B, Vector3 C, Color Colour)>();
+        var shown = new List<(Vector3[] Vertices, int[] Triangles, Matrix4x4 World, Color Colour)>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {
             var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
             if (mesh == null || renderer.SharedMaterial is not { } material || material.Transparent || Hidden(renderer.Transform, root)) continue;
-            var colour = Surface(material);
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var v = mesh.Vertices;
-            var t = mesh.Triangles;
-            for (int i = 0; i + 2 < t.Length; i += 3)
-                triangles.Add((Vector3.Transform(v[t[i]], world), Vector3.Transform(v[t[i + 1]], world),
-                    Vector3.Transform(v[t[i + 2]], world), colour));
+            shown.Add((mesh.Vertices, mesh.Triangles, renderer.Transform.LocalToWorldMatrix, Surface(material)));
         }
         var picture = new Texture2D(Size, Size, "Icon " + name);
-        if (triangles.Count == 0) return picture;
 
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
-        foreach (var (a, b, c, _) in triangles)
-        {
-            low = Vector3.Min(low, Vector3.Min(a, Vector3.Min(b, c)));
-            high = Vector3.Max(high, Vector3.Max(a, Vector3.Max(b, c)));
-        }
+        bool any = false;
+        foreach (var (v, t, world, _) in shown)
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            for (int corner = i; corner < i + 3; corner++)
+            {
+                var p = Vector3.Transform(v[t[corner]], world);
+                low = Vector3.Min(low, p);
+                high = Vector3.Max(high, p);
+                any = true;
+            }
+        if (!any) return picture;
         var extent = high - low;
         var view = extent.Y < 0.2f * MathF.Max(extent.X, extent.Z) ? FlatView : View;
         var toView = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(view));
-        for (int i = 0; i < triangles.Count; i++)
-        {
-            var (a, b, c, colour) = triangles[i];
-            triangles[i] = (Vector3.Transform(a, toView), Vector3.Transform(b, toView), Vector3.Transform(c, toView), colour);
-        }
+        Vector3 Seen(Vector3 p, Matrix4x4 world) => Vector3.Transform(Vector3.Transform(p, world), toView);
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var (a, b, c, _) in triangles)
-        foreach (var p in new[] { a, b, c })
-        {
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
+        foreach (var (v, t, world, _) in shown)
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            for (int corner = i; corner < i + 3; corner++)
+            {
+                var p = Seen(v[t[corner]], world);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
         float scale = (Size - 8) / MathF.Max(max.X - min.X, max.Y - min.Y);
         var centre = (min + max) / 2;
         var depth = new float[Size * Size];
         Array.Fill(depth, float.MinValue);
-        var pixels = new Color[Size * Size];
+        var light = Vector3.Transform(Light, Quaternion.Inverse(view));
         Vector3 Screen(Vector3 p) => new((p.X - centre.X) * scale + Size / 2f, (p.Y - centre.Y) * scale + Size / 2f, p.Z);
-        foreach (var (a, b, c, colour) in triangles)
-        {
-            var normal = Vector3.Cross(b - a, c - a);
-            if (normal.LengthSquared() < 1e-20f) continue;
-            normal = Vector3.Normalize(normal);
-            // Faces turned away are still drawn: some of the models' thin plates are single-sided either way.
-            float lit = 0.45f + 0.55f * MathF.Abs(Vector3.Dot(normal, Vector3.Transform(Light, Quaternion.Inverse(view))));
-            Fill(Screen(a), Screen(b), Screen(c), (colour * lit) with { A = 1f }, depth, pixels);
-        }
-        picture.SetPixels(pixels);
+        foreach (var (v, t, world, colour) in shown)
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                var a = Seen(v[t[i]], world);
+                var b = Seen(v[t[i + 1]], world);
+                var c = Seen(v[t[i + 2]], world);
+                var normal = Vector3.Cross(b - a, c - a);
+                if (normal.LengthSquared() < 1e-20f) continue;
+                normal = Vector3.Normalize(normal);
+                // Faces turned away are still drawn: some of the models' thin plates are single-sided either way.
+                float lit = 0.45f + 0.55f * MathF.Abs(Vector3.Dot(normal, light));
+                Fill(Screen(a), Screen(b), Screen(c), (colour * lit) with { A = 1f }, depth, picture);
+            }
         return picture;
     }
 
-    private static void Fill(Vector3 a, Vector3 b, Vector3 c, Color colour, float[] depth, Color[] pixels)
+    private static void Fill(Vector3 a, Vector3 b, Vector3 c, Color colour, float[] depth, Texture2D picture)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
         int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
@@ -138,7 +143,7 @@ public static class PartIcon
             int i = y * Size + x;
             if (z <= depth[i]) continue;
             depth[i] = z;
-            pixels[i] = colour;
+            picture.SetPixel(x, y, colour);
         }
     }
 
