@@ -14,6 +14,12 @@ public sealed class FontLibrary : IDisposable
     private const int Regular = 0, Bold = 1, Cjk = 2;
     private const int EvictAfterFrames = 900;
 
+    // Above this size a face starts with the printable ASCII letters only and takes others as they are drawn: its
+    // headings use few letters, and the whole common set at 64 px fills an atlas of 4 MB.
+    private const int LargestWithCommonSet = 32;
+
+    private static readonly int[] AsciiCodepoints = Enumerable.Range(32, 95).ToArray();
+
     private static readonly int[] BaseCodepoints = Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
         .Concat(Enumerable.Range(0x391, 0x3CA - 0x391))
@@ -136,7 +142,7 @@ public sealed class FontLibrary : IDisposable
     {
         if (!faces.TryGetValue((family, size), out var face))
         {
-            face = new FontFace(files[family].Value, size, family == Cjk ? [] : BaseCodepoints);
+            face = new FontFace(files[family].Value, size, family == Cjk ? [] : size > LargestWithCommonSet ? AsciiCodepoints : BaseCodepoints);
             faces[(family, size)] = face;
         }
         face.LastUsedFrame = frame;
