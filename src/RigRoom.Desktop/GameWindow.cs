@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
     private readonly List<string> pendingShots = new();
     private DesktopRenderer? renderer;
     private CanvasRenderer? canvases;
+    private Scene? settledScene;
     private bool closeRequested;
     private bool renderFailed;
     private bool showCounter;
@@ -91,6 +92,7 @@ public sealed class GameWindow : IDisposable
             long updateStart = Stopwatch.GetTimestamp();
             GameLoop.Current.Frame(options.FixedFrameTime ?? Raylib.GetFrameTime());
             long updateEnd = Stopwatch.GetTimestamp();
+            CollectAfterLoad();
             if (Input.GetKeyDown(Key.F3)) showCounter = !showCounter;
             AfterFrame?.Invoke();
             long drawStart = Stopwatch.GetTimestamp();
@@ -117,6 +119,19 @@ public sealed class GameWindow : IDisposable
         canvases = null;
         renderer = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Once a newly active scene has run its first frame, the garbage of building it (pictures read, icons drawn,
+    /// templates copied) is collected and its memory handed back before the scene's first picture is drawn. A load
+    /// is the one moment such a pause goes unseen; left alone, the collector keeps the heap at its loading size.
+    /// </summary>
+    private void CollectAfterLoad()
+    {
+        var scene = GameLoop.Current.ActiveScene;
+        if (ReferenceEquals(scene, settledScene)) return;
+        settledScene = scene;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void DrawFrame()
