@@ -21,7 +21,7 @@ public static class PictureCache
         // The painting code's own build, so a changed picture is never read from an older build's file.
         var build = paint.Method.Module.ModuleVersionId;
         string path = Path.Combine(Folder, FileName(key));
-        if (TryRead(path, key, build) is { } kept) return kept;
+        if (TryRead(path, key, build, paint) is { } kept) return kept;
         var texture = paint();
         Write(path, build, texture);
         return texture;
@@ -30,22 +30,22 @@ public static class PictureCache
     private static string FileName(string key) =>
         new string(key.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-').ToArray()) + ".rgba";
 
-    /// <summary>The header first, then the pixels straight into the picture, so no second copy of the file is made.</summary>
-    private static Texture2D? TryRead(string path, string key, Guid build)
+    /// <summary>
+    /// Checks the header only: the pixels are read when the picture is first drawn or looked at, so a picture kept
+    /// for later (a computer's screens) holds no memory until then.
+    /// </summary>
+    private static Texture2D? TryRead(string path, string key, Guid build, Func<Texture2D> paint)
     {
+        var header = new byte[HeaderSize];
         try
         {
             if (!File.Exists(path)) return null;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            Span<byte> header = stackalloc byte[HeaderSize];
             if (file.Length < HeaderSize) return null;
             file.ReadExactly(header);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return null;
-            if (new Guid(header.Slice(4, 16)) != build) return null;
-            int width = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
-            int height = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
-            int filter = BinaryPrimitives.ReadInt32LittleEndian(header[28..]);
-            int wrap = BinaryPrimitives.ReadInt32LittleEndian(header[32..]);
+            if (new Guid(header.AsSpan(4, 16)) != build) return null;
+            var (width, height, filter, wrap) = Layout(header);
             if (width is < 1 or > Texture2D.MaxSize || height is < 1 or > Texture2D.MaxSize
                 || file.Length != HeaderSize + (long)width * height * 4
                 || !Enum.IsDefined((FilterMode)filter) || !Enum.IsDefined((TextureWrapMode)wrap))
@@ -53,8 +53,11 @@ public static class PictureCache
                 Log.Warning($"Kept picture {path} is damaged; painting it again.");
                 return null;
             }
-            var texture = new Texture2D(width, height, key) { FilterMode = (FilterMode)filter, WrapMode = (TextureWrapMode)wrap };
-            file.ReadExactly(texture.Pixels);
+            var texture = new Texture2D(width, height, key, () => ReadPixels(path, header, paint))
+            {
+                FilterMode = (FilterMode)filter,
+                WrapMode = (TextureWrapMode)wrap,
+            };
             texture.MarkChanged();
             return texture;
         }
@@ -63,6 +66,37 @@ public static class PictureCache
             Log.Warning($"Kept picture {path} could not be read ({e.Message}); painting it again.");
             return null;
         }
+    }
+
+    private static (int Width, int Height, int Filter, int Wrap) Layout(ReadOnlySpan<byte> header) => (
+        BinaryPrimitives.ReadInt32LittleEndian(header[20..]), BinaryPrimitives.ReadInt32LittleEndian(header[24..]),
+        BinaryPrimitives.ReadInt32LittleEndian(header[28..]), BinaryPrimitives.ReadInt32LittleEndian(header[32..]));
+
+    /// <summary>The pixels of a kept picture whose header was checked; should the file have changed since, painted again.</summary>
+    private static byte[] ReadPixels(string path, byte[] header, Func<Texture2D> paint)
+    {
+        var (width, height, _, _) = Layout(header);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> now = stackalloc byte[HeaderSize];
+            if (file.Length == HeaderSize + (long)width * height * 4)
+            {
+                file.ReadExactly(now);
+                if (now.SequenceEqual(header))
+                {
+                    var pixels = new byte[width * height * 4];
+                    file.ReadExactly(pixels);
+                    return pixels;
+                }
+            }
+            Log.Warning($"Kept picture {path} changed before it was shown; painting it again.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Kept picture {path} could not be read ({e.Message}); painting it again.");
+        }
+        return paint().Pixels;
     }
 
     /// <summary>Written beside and renamed, so a reader never sees half a file.</summary>

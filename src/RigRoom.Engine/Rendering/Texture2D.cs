@@ -9,18 +9,28 @@ public sealed class Texture2D
     /// <summary>Largest side the renderer accepts; bigger requests are clamped.</summary>
     public const int MaxSize = 8192;
 
+    // Only a picture with a source has one: the lock its first fetch is made under.
+    private readonly object? gate;
+    private byte[]? pixels;
+    private Func<byte[]>? source;
+
     public Texture2D(int width, int height, string name = "Texture")
     {
         Name = name;
-        if (width < 1 || height < 1 || width > MaxSize || height > MaxSize)
-        {
-            Log.Error($"Texture {name}: size {width}x{height} is outside 1..{MaxSize}, clamped.");
-            width = Math.Clamp(width, 1, MaxSize);
-            height = Math.Clamp(height, 1, MaxSize);
-        }
-        Width = width;
-        Height = height;
-        Pixels = new byte[width * height * 4];
+        (Width, Height) = Checked(width, height, name);
+        pixels = new byte[Width * Height * 4];
+    }
+
+    /// <summary>
+    /// A picture whose pixels come from <paramref name="source"/> the first time they are asked for, so one that is
+    /// kept for later (a screen shown only while a computer runs) holds no memory until then.
+    /// </summary>
+    internal Texture2D(int width, int height, string name, Func<byte[]> source)
+    {
+        Name = name;
+        (Width, Height) = Checked(width, height, name);
+        this.source = source;
+        gate = new object();
     }
 
     public string Name { get; set; }
@@ -30,7 +40,7 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>Bytes R, G, B, A per pixel, rows bottom to top. After writing into it directly, call <see cref="MarkChanged"/>.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Fetch();
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
@@ -97,6 +107,30 @@ public sealed class Texture2D
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private static (int Width, int Height) Checked(int width, int height, string name)
+    {
+        if (width >= 1 && height >= 1 && width <= MaxSize && height <= MaxSize) return (width, height);
+        Log.Error($"Texture {name}: size {width}x{height} is outside 1..{MaxSize}, clamped.");
+        return (Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize));
+    }
+
+    private byte[] Fetch()
+    {
+        lock (gate!)
+        {
+            if (pixels != null) return pixels;
+            var fetched = source!();
+            if (fetched.Length != Width * Height * 4)
+            {
+                Log.Error($"Texture {Name}: {fetched.Length} bytes of pixels for {Width}x{Height}, left blank.");
+                fetched = new byte[Width * Height * 4];
+            }
+            source = null;
+            Volatile.Write(ref pixels, fetched);
+            return fetched;
+        }
+    }
 
     private void Write(int i, Color c)
     {

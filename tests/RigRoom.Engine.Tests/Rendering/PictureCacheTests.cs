@@ -64,6 +64,33 @@ public class PictureCacheTests
         Assert.Equal(2, paints);
     }
 
+    [Theory]
+    [InlineData("another build", "changed before it was shown")]
+    [InlineData("deleted", "could not be read")]
+    public void AKeptPictureIsReadWhenFirstLookedAtAndPaintedAgainIfItsFileWentMeanwhile(string fault, string warning)
+    {
+        using var host = new HeadlessHost();
+        paints = 0;
+        var painted = PictureCache.Get("Checker Test", Checker);
+        var kept = PictureCache.Get("Checker Test", Checker);
+        Assert.Equal(1, paints);
+        if (fault == "deleted")
+        {
+            File.Delete(KeptFile());
+        }
+        else
+        {
+            var bytes = File.ReadAllBytes(KeptFile());
+            bytes[4] ^= 0xFF;
+            File.WriteAllBytes(KeptFile(), bytes);
+        }
+
+        Assert.Equal(painted.Pixels, kept.Pixels);
+        Assert.Equal(2, paints);
+        Assert.Contains(host.LogTexts(LogLevel.Warning), l => l.Contains(warning));
+        Assert.Equal((3, 2, FilterMode.Point, TextureWrapMode.Repeat), (kept.Width, kept.Height, kept.FilterMode, kept.WrapMode));
+    }
+
     [Fact]
     public void AnUnwritableCacheStillGivesThePicture()
     {
