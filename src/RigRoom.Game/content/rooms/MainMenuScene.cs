@@ -1,31 +1,23 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
-using RigRoom.Game.Control.Save;
+using RigRoom.Game.Content.Rooms.Examples;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Rooms;
 
 /// <summary>
 /// The main menu: the small room's desk with its computer seen by a slowly swaying camera, behind the menu's panels.
-/// It also holds the example rooms the menu opens, each a save in the same container as the player's.
+/// It also registers the example rooms the menu opens, each a save in the same container as the player's.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    /// <summary>The examples by resource name under "Examples/", with their text.</summary>
-    public static readonly IReadOnlyList<(string Name, Func<string> Text)> Examples =
-    [
-        ("Zero Gravity", () => SaveText.Initial(Application.Version, "Zero Gravity", 0, gravity: false, hardcore: false)),
-        ("Workshop", () => SaveText.Initial(Application.Version, "Workshop", 1, gravity: true, hardcore: false)),
-    ];
-
     public static void Register()
     {
         SceneManager.Register(Scenes.MainMenu, Name, Build);
-        foreach (var (name, text) in Examples)
-            Resources.RegisterBytes(Menu.ExamplesFolder + name, () => SaveContainer.Encode(text()));
+        ExampleRooms.Register();
     }
 
     public static void Build()
@@ -41,6 +33,6 @@ public static class MainMenuScene
         title.target = SmallRoomScene.DeskCentre + new Vector3(-0.35f, SmallRoomScene.DeskHeight + 0.22f, -0.1f);
         title.yaw = -18f;
         title.Place(0f);
-        MenuScreen.Build(Examples.Select(e => e.Name));
+        MenuScreen.Build(ExampleRooms.All.Select(e => e.Name));
     }
 }
