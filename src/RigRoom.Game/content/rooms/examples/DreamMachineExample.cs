@@ -21,10 +21,14 @@ public static class DreamMachineExample
         if (pc == null || board == null) return;
         float top = RoomKit.DeskHeight + 0.01f;
         var desk = SmallRoomScene.DeskCentre;
-        bench.TakeOut(bench.Own<Item>("Processor"), desk + new Vector3(-0.7f, top, 0.22f), ModelKit.Turn(0f, 20f, 0f));
-        bench.TakeOut(bench.Own<Item>("Graphics Card"), desk + new Vector3(-0.62f, top + 0.03f, 0.3f), ModelKit.Turn(0f, -12f, 0f) * ModelKit.Turn(-90f, 0f, 0f));
-        bench.Set(bench.Own("Cooler"), desk + new Vector3(-0.72f, top, 0.08f), ModelKit.Turn(0f, 30f, 0f));
-        bench.Set(bench.Own("Power Supply"), desk + new Vector3(0.62f, top, 0.25f), ModelKit.Turn(0f, -20f, 0f));
+        // What the upgrade took out lies in a row at the desk's left front, clear of the screen.
+        var flat = ModelKit.Turn(-90f, 0f, 0f);
+        bench.TakeOut(bench.Own<Item>("Processor"), desk + new Vector3(-0.5f, top, 0.25f), ModelKit.Turn(0f, 20f, 0f));
+        bench.TakeOut(bench.Own<Item>("Graphics Card"), desk + new Vector3(-0.22f, top, 0.27f), ModelKit.Turn(0f, -8f, 0f) * flat);
+        bench.Set(bench.Own("Cooler"), desk + new Vector3(-0.5f, top, 0.1f), ModelKit.Turn(0f, 30f, 0f));
+        bench.Set(bench.Own("Power Supply"), desk + new Vector3(-0.68f, top, 0.22f), ModelKit.Turn(0f, 15f, 0f));
+        bench.Set(bench.Own("Memory 1"), desk + new Vector3(-0.05f, top, 0.22f), ModelKit.Turn(0f, 12f, 0f) * flat);
+        bench.Set(bench.Own("Memory 2"), desk + new Vector3(-0.03f, top, 0.3f), ModelKit.Turn(0f, -6f, 0f) * flat);
 
         bench.Fit<Item>("PowerAmpere1200", pc.supply);
         bench.Plug(bench.Own<Item>("Drive"), pc.drive.ElementAtOrDefault(0));
@@ -34,8 +38,6 @@ public static class DreamMachineExample
         foreach (var slot in board.RAM) bench.Fit<Item>("MemoryPulse64", slot);
         bench.Fit<Item>("GraphicsTitanite24", pc.GPU.FirstOrDefault());
         foreach (var slot in board.GPU) bench.Fit<Item>("GraphicsTitanite24", slot);
-        bench.Set(bench.Own("Memory 1"), desk + new Vector3(0.55f, top, 0.05f), ModelKit.Turn(0f, 12f, 0f) * ModelKit.Turn(-90f, 0f, 0f));
-        bench.Set(bench.Own("Memory 2"), desk + new Vector3(0.6f, top, 0.12f), ModelKit.Turn(0f, -6f, 0f) * ModelKit.Turn(-90f, 0f, 0f));
 
         // A slow warm sweep through the memory and the cooler's ring.
         ExampleBench.Light(() => new RigRoom.Game.LED.FadeAnimation
@@ -48,6 +50,6 @@ public static class DreamMachineExample
             ],
         });
         bench.Settle(2f);
-        ExampleBench.Stand(SmallRoomScene.CameraPosition with { Y = 1f }, 0f, 14f);
+        ExampleBench.Stand(0.12f, -0.5f, -6f, -20f);
     }
 }

@@ -122,12 +122,15 @@ public sealed class ExampleBench : IDisposable
         foreach (var led in GameObject.FindObjectsOfType<LED>()) led.ChangedAnimation(animation());
     }
 
-    /// <summary>Where the player stands and looks: body position, turn about the vertical and the view's pitch.</summary>
-    public static void Stand(Vector3 at, float yaw, float pitch)
+    /// <summary>
+    /// Where the player stands on the floor at (x, z), turned <paramref name="yaw"/> degrees to the left of looking
+    /// along -Z, the view <paramref name="pitch"/> degrees up (down when negative).
+    /// </summary>
+    public static void Stand(float x, float z, float yaw, float pitch)
     {
         if (Player.instance == null) return;
         Player.instance.PositionData = string.Join(SaveText.Separator,
-            SaveText.Float(at.X), SaveText.Float(at.Y), SaveText.Float(at.Z), SaveText.Float(yaw), SaveText.Float(pitch));
+            SaveText.Float(x), "0", SaveText.Float(z), SaveText.Float(yaw), SaveText.Float(pitch));
     }
 
     /// <summary>Lets what lies down settle for a while, so the room opens at rest.</summary>

@@ -30,7 +30,7 @@ public static class WorkshopExample
             ],
         });
         bench.Settle(2f);
-        ExampleBench.Stand(new Vector3(0.2f, 1f, 0.5f), 28f, 12f);
+        ExampleBench.Stand(-2.2f, 2.0f, -38f, -10f);
     }
 
     // The scene's computer: its loose parts fitted, its other two banks filled and two strong cards on its board.
