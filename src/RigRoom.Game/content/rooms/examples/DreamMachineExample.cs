@@ -1,7 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
-using static RigRoom.Game.LED.FadeAnimation;
 
 namespace RigRoom.Game.Content.Rooms.Examples;
 
@@ -40,15 +39,7 @@ public static class DreamMachineExample
         foreach (var slot in board.GPU) bench.Fit<Item>("GraphicsTitanite24", slot);
 
         // A slow warm sweep through the memory and the cooler's ring.
-        ExampleBench.Light(() => new RigRoom.Game.LED.FadeAnimation
-        {
-            points =
-            [
-                new(FadeType.Fade, new Color(1f, 0.25f, 0f, 1f), 1.2f),
-                new(FadeType.Fade, new Color(1f, 0f, 0.45f, 1f), 1.2f),
-                new(FadeType.Fade, new Color(0.55f, 0f, 1f, 1f), 1.2f),
-            ],
-        });
+        ExampleBench.Light(1.2f, new Color(1f, 0.25f, 0f, 1f), new Color(1f, 0f, 0.45f, 1f), new Color(0.55f, 0f, 1f, 1f));
         bench.Settle(2f);
         ExampleBench.Stand(0.12f, -0.5f, -6f, -20f);
     }

@@ -116,10 +116,14 @@ public sealed class ExampleBench : IDisposable
         }
     }
 
-    /// <summary>Every LED of the room plays <paramref name="animation"/>, a list of its own for each.</summary>
-    public static void Light(Func<LED.FadeAnimation> animation)
+    /// <summary>Every LED of the room fades from colour to colour, <paramref name="seconds"/> each, in a loop of its own.</summary>
+    public static void Light(float seconds, params Color[] colours)
     {
-        foreach (var led in GameObject.FindObjectsOfType<LED>()) led.ChangedAnimation(animation());
+        foreach (var led in GameObject.FindObjectsOfType<LED>())
+            led.ChangedAnimation(new LED.FadeAnimation
+            {
+                points = colours.Select(c => new LED.FadeAnimation.AnimationPoint(LED.FadeAnimation.FadeType.Fade, c, seconds)).ToList(),
+            });
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
-using static RigRoom.Game.LED.FadeAnimation;
 
 namespace RigRoom.Game.Content.Rooms.Examples;
 
@@ -20,15 +19,7 @@ public static class WorkshopExample
         BuildBenchRig(bench);
         LaySpares(bench);
         // Cool blue on the desks' memory and coolers: a farm that runs all night.
-        ExampleBench.Light(() => new RigRoom.Game.LED.FadeAnimation
-        {
-            points =
-            [
-                new(FadeType.Fade, new Color(0f, 0.55f, 1f, 1f), 1.5f),
-                new(FadeType.Fade, new Color(0.1f, 1f, 0.85f, 1f), 1.5f),
-                new(FadeType.Fade, new Color(0.45f, 0.2f, 1f, 1f), 1.5f),
-            ],
-        });
+        ExampleBench.Light(1.5f, new Color(0f, 0.55f, 1f, 1f), new Color(0.1f, 1f, 0.85f, 1f), new Color(0.45f, 0.2f, 1f, 1f));
         bench.Settle(2f);
         ExampleBench.Stand(-2.2f, 2.0f, -38f, -10f);
     }

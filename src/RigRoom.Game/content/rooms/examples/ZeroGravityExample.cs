@@ -1,7 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
-using static RigRoom.Game.LED.FadeAnimation;
 
 namespace RigRoom.Game.Content.Rooms.Examples;
 
@@ -35,14 +34,7 @@ public static class ZeroGravityExample
         Buy(bench, "CoolerGlacier", new Vector3(0.95f, 1.75f, -1.0f), -25f, 20f, 30f);
         Buy(bench, "MonitorLumen22", new Vector3(1.2f, 1.05f, -1.45f), 10f, -35f, 12f);
 
-        ExampleBench.Light(() => new RigRoom.Game.LED.FadeAnimation
-        {
-            points =
-            [
-                new(FadeType.Fade, new Color(1f, 0f, 0.8f, 1f), 0.8f),
-                new(FadeType.Fade, new Color(0f, 0.9f, 1f, 1f), 0.8f),
-            ],
-        });
+        ExampleBench.Light(0.8f, new Color(1f, 0f, 0.8f, 1f), new Color(0f, 0.9f, 1f, 1f));
         ExampleBench.Stand(0.05f, 0.35f, 0f, 2f);
     }
 
