@@ -62,7 +62,7 @@ internal sealed class FontFace : IDisposable
         else
         {
             var list = codepoints.Order().ToArray();
-            Font = Raylib.LoadFontFromMemory(".ttf", file.Data, PixelSize, list, list.Length);
+            Font = FontAtlas.Load(file.Data, PixelSize, list);
             if (!Raylib.IsFontValid(Font) || Font.GlyphCount == 0)
             {
                 Engine.Log.Warning($"Font {file.Path} failed to load at {PixelSize} px; using the built-in font.");
