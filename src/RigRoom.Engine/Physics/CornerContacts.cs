@@ -3,6 +3,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Batch = Jitter2.Parallelization.Parallel.Batch;
+using Parallel = Jitter2.Parallelization.Parallel;
+using ThreadPool = Jitter2.Parallelization.ThreadPool;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace RigRoom.Engine;
@@ -37,9 +40,9 @@ internal sealed class CornerContacts
     // contacts push a corner back out the way it came. Among a pile of boxes this leaves most pairs without any.
     private const float BlockyDeepShare = 0.4f;
 
-    // Below this many shapes or pairs in a step, handing them to other threads costs more than it saves: a search or a
-    // pair takes about a microsecond, and on a busy machine the other threads may not even be running.
-    private const int ItemsWorthThreads = 1024;
+    // Fewer shapes or pairs than this a thread, and handing them over costs more than it saves: a search or a pair
+    // takes about a microsecond.
+    private const int ItemsWorthThreads = 32;
 
     // Up to this many thin bodies in the world, a blocky shape's search looks at each of them instead of the tree.
     private const int FewThinBodies = 32;
@@ -55,31 +58,32 @@ internal sealed class CornerContacts
     private readonly HashSet<(ulong, ulong)> donePairs = new();
     private readonly List<List<CornerPoints.Point>> found = new();
     private readonly ConcurrentBag<CornerPoints> workers = new();
-    private readonly Func<CornerPoints> rentWorker;
-    private readonly Func<int, ParallelLoopState, CornerPoints, CornerPoints> searchShape;
-    private readonly Func<int, ParallelLoopState, CornerPoints, CornerPoints> findPair;
-    private readonly Action<CornerPoints> returnWorker;
+    private readonly Action<Batch> searchShapes;
+    private readonly Action<Batch> findPairs;
     private float stepDt;
 
     public CornerContacts(PhysicsWorld world, List<PhysicsBody> movers)
     {
         this.world = world;
         this.movers = movers;
-        rentWorker = () => workers.TryTake(out var w) ? w : new CornerPoints();
-        searchShape = (i, _, worker) =>
+        searchShapes = batch =>
         {
-            Search(worker, i);
-            return worker;
+            var worker = RentWorker();
+            for (int i = batch.Start; i < batch.End; i++) Search(worker, i);
+            workers.Add(worker);
         };
-        findPair = (i, _, worker) =>
+        findPairs = batch =>
         {
-            var (first, second, reach) = pairs[i];
-            var into = found[i];
-            into.Clear();
-            into.AddRange(worker.Find(first, second, reach));
-            return worker;
+            var worker = RentWorker();
+            for (int i = batch.Start; i < batch.End; i++)
+            {
+                var (first, second, reach) = pairs[i];
+                var into = found[i];
+                into.Clear();
+                into.AddRange(worker.Find(first, second, reach));
+            }
+            workers.Add(worker);
         };
-        returnWorker = workers.Add;
     }
 
     /// <summary>The shape id in an id of a contact pair, marked or not.</summary>
@@ -123,14 +127,14 @@ internal sealed class CornerContacts
         // a list of its own. Pairs are then taken and their contacts made one after another in shape order, so a replay
         // makes the same contacts in the same order however the threads ran.
         stepDt = dt;
-        Run(moving.Count, searchShape);
+        Run(moving.Count, searchShapes);
         pairs.Clear();
         donePairs.Clear();
         for (int i = 0; i < moving.Count; i++)
             foreach (var pair in nearOf[i])
                 if (donePairs.Add((pair.First.ShapeId, pair.Second.ShapeId))) pairs.Add(pair);
         while (found.Count < pairs.Count) found.Add(new List<CornerPoints.Point>(CornerPoints.MaxPoints));
-        Run(pairs.Count, findPair);
+        Run(pairs.Count, findPairs);
         var simulation = world.Simulation;
         for (int i = 0; i < pairs.Count; i++)
         {
@@ -152,17 +156,22 @@ internal sealed class CornerContacts
         }
     }
 
-    private void Run(int count, Func<int, ParallelLoopState, CornerPoints, CornerPoints> work)
+    /// <summary>
+    /// Runs the work over <paramref name="count"/> items, in batches on the simulation's own worker threads when its
+    /// step runs on them: those are awake from the step before, where other threads would first have to be woken.
+    /// </summary>
+    private void Run(int count, Action<Batch> work)
     {
-        if (count >= ItemsWorthThreads)
+        if (count < ItemsWorthThreads || !PhysicsWorld.StepsOnThreads(world.Simulation))
         {
-            Parallel.For(0, count, rentWorker, work, returnWorker);
+            work(new Batch(0, count));
             return;
         }
-        var worker = rentWorker();
-        for (int i = 0; i < count; i++) work(i, null!, worker);
-        returnWorker(worker);
+        int batches = Math.Min(ThreadPool.Instance.ThreadCount, count / ItemsWorthThreads);
+        Parallel.ForBatch(0, count, batches, work);
     }
+
+    private CornerPoints RentWorker() => workers.TryTake(out var w) ? w : new CornerPoints();
 
     /// <summary>The shapes the <paramref name="index"/>th moving shape could end the step deep in, with their reach.</summary>
     private void Search(CornerPoints worker, int index)

@@ -56,4 +56,39 @@ public class ReplayTests
         Assert.NotEmpty(first.Particles);
         Assert.Equal(first.Particles, second.Particles);
     }
+
+    /// <summary>
+    /// Enough boxes tumbling onto each other and the floor that the steps run on several threads, with thin ones among
+    /// them so corner contacts are made on those threads too.
+    /// </summary>
+    private static (Vector3[] Positions, Quaternion[] Rotations, bool OnThreads) PlayPile()
+    {
+        var bodies = new List<Rigidbody>();
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            for (int i = 0; i < 320; i++)
+            {
+                var size = i % 4 == 0 ? new Vector3(0.2f, 0.01f, 0.1f) : new Vector3(0.2f, 0.1f, 0.15f);
+                var box = Box("pile" + i, new Vector3((i % 8 - 3.5f) * 0.25f, 0.2f + i / 8 * 0.12f, (i / 8 % 5 - 2f) * 0.25f), 1f, size);
+                box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f * i, 0.2f * (i % 5), 0.1f * (i % 7));
+                bodies.Add(box);
+            }
+        });
+        host.Step(10);
+        bool onThreads = PhysicsWorld.StepsOnThreads(host.Scene.Physics.Simulation);
+        host.Step(50);
+        return (bodies.Select(b => b.Transform.Position).ToArray(), bodies.Select(b => b.Transform.Rotation).ToArray(), onThreads);
+    }
+
+    [Fact]
+    public void APileSteppedOnSeveralThreadsReplaysBitForBit()
+    {
+        var first = PlayPile();
+        var second = PlayPile();
+
+        Assert.True(first.OnThreads, "the pile should be big enough to step on several threads");
+        Assert.Equal(first.Positions, second.Positions);
+        Assert.Equal(first.Rotations, second.Rotations);
+    }
 }
