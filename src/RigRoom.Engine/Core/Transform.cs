@@ -21,8 +21,27 @@ public class Transform : Component
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
+    // Moves are stamped from one counter that only grows: a transform has changed when it or an ancestor moved after
+    // the flag was last cleared. A move then costs one stamp instead of telling every object below it.
+    private static long moveClock;
+    private long movedAt;
+    private long seenAt = -1;
+
     /// <summary>Set whenever this transform or an ancestor moves; cleared by whoever consumes it (physics).</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+                if (t.movedAt > seenAt) return true;
+            return false;
+        }
+        set
+        {
+            if (value) MarkChanged();
+            else seenAt = Volatile.Read(ref moveClock);
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -206,11 +225,7 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    internal void MarkChanged()
-    {
-        HasChanged = true;
-        foreach (var c in children) c.MarkChanged();
-    }
+    internal void MarkChanged() => movedAt = Interlocked.Increment(ref moveClock);
 
     /// <summary>Moves the hierarchy and pose of <paramref name="old"/> onto this transform (for layout rectangles).</summary>
     internal void TakeOver(Transform old)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace RigRoom.Engine;
 
@@ -56,8 +57,23 @@ public abstract class Collider : Behaviour
         {
             if (IsActiveAndEnabled) GameObject.Scene.Physics.Refresh();
             if (Shape == null) return new Bounds(Transform.Position, Vector3.Zero);
-            var box = Shape.WorldBoundingBox;
+            var box = WorldBox;
             return Bounds.FromMinMax(PhysicsMath.FromSim(box.Min), PhysicsMath.FromSim(box.Max));
+        }
+    }
+
+    /// <summary>
+    /// The box around the shape where its body is now, in simulation units. A trigger's is worked out here: it is not
+    /// in the simulation, which keeps the boxes of the others.
+    /// </summary>
+    internal JBoundingBox WorldBox
+    {
+        get
+        {
+            if (Shape!.RigidBody != null) return Shape.WorldBoundingBox;
+            var jb = Body!.Body;
+            Shape.CalculateBoundingBox(jb.Orientation, jb.Position, out var box);
+            return box;
         }
     }
 

@@ -88,9 +88,6 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool IsThin { get; private set; }
 
-    /// <summary>Whether any of its colliders is a trigger, as of the last build.</summary>
-    public bool HasTriggers { get; private set; }
-
     /// <summary>The layer all its colliders' objects are on as of the last build, or -1 when they differ.</summary>
     public int Layer { get; private set; } = -1;
 
@@ -150,7 +147,10 @@ internal sealed class PhysicsBody
         if (com != Vector3.Zero)
             foreach (var s in shapes) s.Translation -= PhysicsMath.ToSim(com);
         CenterOfMass = com;
-        if (shapes.Count > 0) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // Triggers stay out of the simulation, which would only pair them with their neighbours in every step to be
+        // told to skip them; their overlaps are looked for after the step (see PhysicsEvents).
+        var solids = shapes.Where((_, i) => !Colliders[i].IsTrigger).ToList();
+        if (solids.Count > 0) Body.AddShapes(solids, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < shapes.Count; i++) Colliders[i].Shape = shapes[i];
         MeasureShapes();
         PlaceAtOwner();
@@ -183,12 +183,11 @@ internal sealed class PhysicsBody
     {
         Thickness = float.PositiveInfinity;
         Extent = 0f;
-        IsThin = HasTriggers = false;
+        IsThin = false;
         Layer = Colliders.Count > 0 ? Colliders[0].GameObject.Layer : -1;
         foreach (var c in Colliders)
         {
             if (c.GameObject.Layer != Layer) Layer = -1;
-            HasTriggers |= c.IsTrigger;
             if (c.IsTrigger || c.Shape is not TransformedShape shape) continue;
             shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
             Extent = MathF.Max(Extent, JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max)).Length());

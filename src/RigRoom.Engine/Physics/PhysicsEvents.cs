@@ -14,6 +14,10 @@ internal sealed class PhysicsEvents
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> triggers = new();
+    // For each trigger (in the order of the list) its box now and the search it is part of, one for each body.
+    private readonly List<JBoundingBox> triggerBoxes = new();
+    private readonly List<int> triggerGroups = new();
+    private readonly List<(PhysicsBody Body, JBoundingBox Box)> searches = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     // This step's pairs and the last step's, kept and swapped so a step allocates nothing for pairs it knew already.
     private Dictionary<long, ColliderPair> triggerPairs = new();
@@ -38,11 +42,28 @@ internal sealed class PhysicsEvents
     private readonly List<KeyValuePair<long, ColliderPair>> stays = new();
     private readonly List<KeyValuePair<long, ColliderPair>> touches = new();
     private bool triggersDirty;
+    // Colliders came, went or were rebuilt since the last search for trigger overlaps.
+    private bool collidersChanged;
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
 
     /// <summary>Colliders came, went or were rebuilt: the list of triggers is made again before the next search.</summary>
-    public void CollidersChanged() => triggersDirty = true;
+    public void CollidersChanged() => triggersDirty = collidersChanged = true;
+
+    /// <summary>Every enabled trigger, in creation order.</summary>
+    public IReadOnlyList<Collider> Triggers
+    {
+        get
+        {
+            if (triggersDirty)
+            {
+                triggersDirty = false;
+                triggers.Clear();
+                triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
+            }
+            return triggers;
+        }
+    }
 
     public void Clear() => triggers.Clear();
 
@@ -99,57 +120,90 @@ internal sealed class PhysicsEvents
 
     /// <summary>
     /// Every trigger overlap now, found from the shapes themselves, so sleeping bodies keep theirs; false when nothing
-    /// moved or was built, so every overlap is as it was and none were looked for.
+    /// moved or was built, so every overlap is as it was and none were looked for. Triggers are not in the
+    /// simulation's tree: each looks for the solid shapes there, and at the other triggers.
     /// </summary>
     private bool FindTriggerPairs()
     {
         var now = triggersNow;
         now.Clear();
-        bool changed = triggersDirty;
-        if (triggersDirty)
-        {
-            triggersDirty = false;
-            triggers.Clear();
-            triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
-        }
+        bool changed = collidersChanged;
+        collidersChanged = false;
+        var all = Triggers;
         if (!changed && world.LastMoveStep != world.StepCount) return false;
-        foreach (var t in triggers)
+        // The triggers of one body, a case's slots, look together: one search of the tree around all of them.
+        triggerBoxes.Clear();
+        triggerGroups.Clear();
+        searches.Clear();
+        foreach (var t in all)
         {
-            if (t.Shape == null || t.Body == null) continue;
-            candidates.Clear();
-            world.Tree.Query(candidates, t.Shape.WorldBoundingBox);
-            var own = t.Body.Body;
-            foreach (var proxy in candidates)
+            if (t.Shape == null || t.Body == null)
             {
-                // The trigger's own body's shapes, a case's walls around its slots, are many and never count.
-                if (proxy is RigidBodyShape { RigidBody: var body } && body == own) continue;
-                if (!world.TryGetCollider(proxy, out var o) || o == t || o.Body == t.Body) continue;
-                if (!Moves(t) && !Moves(o)) continue;
-                if (Physics.GetIgnoreLayerCollision(t.GameObject.Layer, o.GameObject.Layer)) continue;
-                long key = ColliderPair.KeyOf(t, o);
-                if (now.ContainsKey(key)) continue;
-                // Two bodies that have not moved since the last step overlap as they did then: in a room at rest that
-                // is every slot and the part plugged into it.
-                if (!changed && !t.Body.MovedThisStep && !o.Body!.MovedThisStep)
+                triggerBoxes.Add(default);
+                triggerGroups.Add(-1);
+                continue;
+            }
+            var box = t.WorldBox;
+            triggerBoxes.Add(box);
+            int g = searches.Count - 1;
+            while (g >= 0 && searches[g].Body != t.Body) g--;
+            if (g < 0) searches.Add((t.Body, box));
+            else searches[g] = (t.Body, JBoundingBox.CreateMerged(searches[g].Box, box));
+            triggerGroups.Add(g < 0 ? searches.Count - 1 : g);
+        }
+        for (int g = 0; g < searches.Count; g++)
+        {
+            candidates.Clear();
+            world.Tree.Query(candidates, searches[g].Box);
+            var own = searches[g].Body.Body;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (triggerGroups[i] != g) continue;
+                var t = all[i];
+                var box = triggerBoxes[i];
+                foreach (var proxy in candidates)
                 {
-                    if (triggerPairs.TryGetValue(key, out var kept)) now[key] = kept;
-                    continue;
+                    // The trigger's own body's shapes, a case's walls around its slots, are many and never count.
+                    if (proxy is RigidBodyShape { RigidBody: var body } && body == own) continue;
+                    if (JBoundingBox.Disjoint(box, proxy.WorldBoundingBox)) continue;
+                    if (world.TryGetCollider(proxy, out var o)) Consider(t, box, o, proxy.WorldBoundingBox, changed);
                 }
-                if (triggerPairs.TryGetValue(key, out var known) && known.LiesAsItOverlapped())
-                {
-                    now[key] = known;
-                    continue;
-                }
-                var tb = t.Body.Body;
-                var ob = o.Body!.Body;
-                if (JBoundingBox.Disjoint(t.Shape.WorldBoundingBox, o.Shape!.WorldBoundingBox) ||
-                    !NarrowPhase.Overlap(t.Shape, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
-                var pair = known ?? new ColliderPair(t, o);
-                pair.KeepOverlapPose();
-                now[key] = pair;
+                for (int k = i + 1; k < all.Count; k++)
+                    if (triggerGroups[k] >= 0) Consider(t, box, all[k], triggerBoxes[k], changed);
             }
         }
         return true;
+    }
+
+    /// <summary>Adds the pair of trigger <paramref name="t"/> and collider <paramref name="o"/> to this step's when they overlap.</summary>
+    private void Consider(Collider t, in JBoundingBox tBox, Collider o, in JBoundingBox oBox, bool changed)
+    {
+        var now = triggersNow;
+        if (o == t || o.Body == t.Body) return;
+        if (!Moves(t) && !Moves(o)) return;
+        if (Physics.GetIgnoreLayerCollision(t.GameObject.Layer, o.GameObject.Layer)) return;
+        long key = ColliderPair.KeyOf(t, o);
+        if (now.ContainsKey(key)) return;
+        // Two bodies that have not moved since the last step overlap as they did then: in a room at rest that is every
+        // slot and the part plugged into it.
+        if (!changed && !t.Body!.MovedThisStep && !o.Body!.MovedThisStep)
+        {
+            if (triggerPairs.TryGetValue(key, out var kept)) now[key] = kept;
+            return;
+        }
+        if (triggerPairs.TryGetValue(key, out var known) && known.LiesAsItOverlapped())
+        {
+            now[key] = known;
+            return;
+        }
+        var tb = t.Body!.Body;
+        var ob = o.Body!.Body;
+        if (JBoundingBox.Disjoint(tBox, oBox)) return;
+        bool ov = NarrowPhase.Overlap(t.Shape!, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position);
+        if (!ov) return;
+        var pair = known ?? new ColliderPair(t, o);
+        pair.KeepOverlapPose();
+        now[key] = pair;
     }
 
     private static bool Moves(Collider c) => c.Body is { Rigidbody: not null } or { Controller: not null };

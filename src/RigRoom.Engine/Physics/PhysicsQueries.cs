@@ -16,7 +16,6 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private int queryMask;
-    private bool queryTriggers;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -31,11 +30,18 @@ internal sealed class PhysicsQueries
         hit = default;
         if (!RayIsUsable(origin, direction, maxDistance, out var dir)) return false;
         queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        if (!world.Tree.RayCast(PhysicsMath.ToSim(origin), dir, maxDistance * PhysicsMath.Scale, rayPre, rayPost, out var proxy, out var normal,
-                out float lambda)) return false;
-        if (!Accepts(proxy, out var c)) return false;
-        float distance = lambda / PhysicsMath.Scale;
+        var simOrigin = PhysicsMath.ToSim(origin);
+        float reach = maxDistance * PhysicsMath.Scale;
+        Collider? c = null;
+        if (world.Tree.RayCast(simOrigin, dir, reach, rayPre, rayPost, out var proxy, out var normal, out float lambda) &&
+            Accepts(proxy, out var solid))
+            (c, reach) = (solid, lambda);
+        if (hitTriggers)
+            foreach (var t in world.Triggers)
+                if (TakesTrigger(t) && RayHitsTrigger(t, simOrigin, dir, out var n, out float l) && l <= reach)
+                    (c, reach, normal) = (t, l, n);
+        if (c == null) return false;
+        float distance = reach / PhysicsMath.Scale;
         hit = new RaycastHit(c, origin + dir * distance, normal, distance);
         return true;
     }
@@ -44,7 +50,6 @@ internal sealed class PhysicsQueries
     {
         if (!RayIsUsable(origin, direction, maxDistance, out var dir)) return Array.Empty<RaycastHit>();
         queryMask = layerMask;
-        queryTriggers = hitTriggers;
         candidates.Clear();
         var simOrigin = PhysicsMath.ToSim(origin);
         world.Tree.Query(candidates, simOrigin, (JVector)dir);
@@ -53,10 +58,13 @@ internal sealed class PhysicsQueries
         {
             if (!Accepts(proxy, out var c)) continue;
             if (!c.Shape!.RayCast(simOrigin, dir, out var normal, out float lambda)) continue;
-            float distance = lambda / PhysicsMath.Scale;
-            if (distance > maxDistance || (lambda <= 0f && normal == JVector.Zero)) continue;
-            hits.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
+            if (lambda <= 0f && normal == JVector.Zero) continue;
+            AddHit(hits, c, origin, dir, maxDistance, normal, lambda);
         }
+        if (hitTriggers)
+            foreach (var t in world.Triggers)
+                if (TakesTrigger(t) && RayHitsTrigger(t, simOrigin, dir, out var normal, out float lambda))
+                    AddHit(hits, t, origin, dir, maxDistance, normal, lambda);
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();
     }
@@ -71,7 +79,6 @@ internal sealed class PhysicsQueries
         world.Refresh();
         if (!world.HasSimulation) return Array.Empty<Collider>();
         queryMask = layerMask;
-        queryTriggers = hitTriggers;
         candidates.Clear();
         var simCenter = PhysicsMath.ToSim(center);
         float simRadius = radius * PhysicsMath.Scale;
@@ -84,6 +91,13 @@ internal sealed class PhysicsQueries
             var jb = c.Shape!.RigidBody;
             if (NarrowPhase.Overlap(sphere, c.Shape, JQuaternion.Identity, jb.Orientation, simCenter, jb.Position)) found.Add(c);
         }
+        if (hitTriggers)
+            foreach (var t in world.Triggers)
+            {
+                if (!TakesTrigger(t)) continue;
+                var jb = t.Body!.Body;
+                if (NarrowPhase.Overlap(sphere, t.Shape!, JQuaternion.Identity, jb.Orientation, simCenter, jb.Position)) found.Add(t);
+            }
         return found.ToArray();
     }
 
@@ -109,10 +123,26 @@ internal sealed class PhysicsQueries
         return best;
     }
 
+    /// <summary>Whether a solid collider's shape in the tree is on a layer the query looks at.</summary>
     private bool Accepts(IDynamicTreeProxy? proxy, out Collider collider) =>
-        world.TryGetCollider(proxy, out collider) &&
-        (queryMask & (1 << collider.GameObject.Layer)) != 0 &&
-        (queryTriggers || !collider.IsTrigger);
+        world.TryGetCollider(proxy, out collider) && (queryMask & (1 << collider.GameObject.Layer)) != 0;
+
+    /// <summary>Whether a trigger (triggers are not in the tree) is built and on a layer the query looks at.</summary>
+    private bool TakesTrigger(Collider t) => t.Shape != null && t.Body != null && (queryMask & (1 << t.GameObject.Layer)) != 0;
+
+    /// <summary>Where a ray meets a trigger; one starting inside does not, as for solid colliders.</summary>
+    private static bool RayHitsTrigger(Collider t, in JVector origin, in JVector dir, out JVector normal, out float lambda)
+    {
+        var jb = t.Body!.Body;
+        return NarrowPhase.RayCast(t.Shape!, jb.Orientation, jb.Position, origin, dir, out lambda, out normal) &&
+               (lambda > 0f || normal != JVector.Zero);
+    }
+
+    private static void AddHit(List<RaycastHit> hits, Collider c, Vector3 origin, Vector3 dir, float maxDistance, in JVector normal, float lambda)
+    {
+        float distance = lambda / PhysicsMath.Scale;
+        if (distance <= maxDistance) hits.Add(new RaycastHit(c, origin + dir * distance, normal, distance));
+    }
 
     private bool RayIsUsable(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir)
     {

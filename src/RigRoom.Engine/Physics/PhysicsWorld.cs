@@ -89,6 +89,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Every enabled collider, in creation order.</summary>
     internal IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Every enabled trigger, in creation order. They are not in the simulation nor its tree.</summary>
+    internal IReadOnlyList<Collider> Triggers => events.Triggers;
+
     internal void Step(float dt)
     {
         if (disposed || dt <= 0f || (simulation == null && colliders.Count == 0 && movers.Count == 0)) return;
@@ -265,13 +268,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool ShouldCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        // Asked for every pair of neighbouring shapes in every step: bodies of solid colliders on one layer answer
-        // for their shapes without a look-up.
+        // Asked for every pair of neighbouring shapes in every step: bodies whose colliders are on one layer answer
+        // for their shapes without a look-up (triggers are not in the simulation).
         if (a is RigidBodyShape { RigidBody.Tag: PhysicsBody ba } && b is RigidBodyShape { RigidBody.Tag: PhysicsBody bb } &&
-            !ba.HasTriggers && !bb.HasTriggers && ba.Layer >= 0 && bb.Layer >= 0)
+            ba.Layer >= 0 && bb.Layer >= 0)
             return !Physics.GetIgnoreLayerCollision(ba.Layer, bb.Layer) && !joints.AreJoined(ba.Body, bb.Body);
         if (!TryGetCollider(a, out var ca) || !TryGetCollider(b, out var cb)) return false;
-        if (ca.IsTrigger || cb.IsTrigger) return false;
         if (Physics.GetIgnoreLayerCollision(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
         return !joints.AreJoined(ca.Body!.Body, cb.Body!.Body);
     }
@@ -396,7 +398,8 @@ public sealed class PhysicsWorld : IDisposable
 
     private void RebuildShapes(PhysicsBody b)
     {
-        foreach (var s in b.Body.Shapes) shapeOwners.Remove(s.ShapeId);
+        foreach (var c in b.Colliders)
+            if (c.Shape != null) shapeOwners.Remove(c.Shape.ShapeId);
         cornerContacts.Forget(b.Body);
         bool wasThin = b.IsThin;
         b.RebuildShapes();
