@@ -166,17 +166,20 @@ internal sealed class PhysicsEvents
                     // The trigger's own body's shapes, a case's walls around its slots, are many and never count.
                     if (proxy is RigidBodyShape { RigidBody: var body } && body == own) continue;
                     if (JBoundingBox.Disjoint(box, proxy.WorldBoundingBox)) continue;
-                    if (world.TryGetCollider(proxy, out var o)) Consider(t, box, o, proxy.WorldBoundingBox, changed);
+                    if (world.TryGetCollider(proxy, out var o)) Consider(t, o, changed);
                 }
                 for (int k = i + 1; k < all.Count; k++)
-                    if (triggerGroups[k] >= 0) Consider(t, box, all[k], triggerBoxes[k], changed);
+                    if (triggerGroups[k] >= 0 && !JBoundingBox.Disjoint(box, triggerBoxes[k])) Consider(t, all[k], changed);
             }
         }
         return true;
     }
 
-    /// <summary>Adds the pair of trigger <paramref name="t"/> and collider <paramref name="o"/> to this step's when they overlap.</summary>
-    private void Consider(Collider t, in JBoundingBox tBox, Collider o, in JBoundingBox oBox, bool changed)
+    /// <summary>
+    /// Adds the pair of trigger <paramref name="t"/> and collider <paramref name="o"/>, whose boxes overlap, to this
+    /// step's when their shapes do.
+    /// </summary>
+    private void Consider(Collider t, Collider o, bool changed)
     {
         var now = triggersNow;
         if (o == t || o.Body == t.Body) return;
@@ -198,9 +201,7 @@ internal sealed class PhysicsEvents
         }
         var tb = t.Body!.Body;
         var ob = o.Body!.Body;
-        if (JBoundingBox.Disjoint(tBox, oBox)) return;
-        bool ov = NarrowPhase.Overlap(t.Shape!, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position);
-        if (!ov) return;
+        if (!NarrowPhase.Overlap(t.Shape!, o.Shape!, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) return;
         var pair = known ?? new ColliderPair(t, o);
         pair.KeepOverlapPose();
         now[key] = pair;
