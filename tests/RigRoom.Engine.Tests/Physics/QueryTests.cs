@@ -62,6 +62,18 @@ public class QueryTests
     }
 
     [Fact]
+    public void OverlapSphereFindsTriggersOnlyWhenAsked()
+    {
+        using var host = new HeadlessHost(Row);
+        Assert.Empty(PhysicsApi.OverlapSphere(new Vector3(2, 0, 0), 0.3f));
+        var names = (Vector3 at, float radius) =>
+            PhysicsApi.OverlapSphere(at, radius, Layers.AllLayers, QueryTriggerInteraction.Collide).Select(c => c.Name);
+        Assert.Equal(new[] { "sensor" }, names(new Vector3(2, 0, 0), 0.3f));
+        Assert.Equal(new[] { "sensor", "back" }, names(new Vector3(3, 0, 0), 0.6f));
+        Assert.Empty(names(new Vector3(3, 0, 0), 0.4f));
+    }
+
+    [Fact]
     public void RaycastSeesABodyWhereItFellTo()
     {
         Rigidbody? box = null;

@@ -32,6 +32,23 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ATriggerCarriedByAFallingBodyEntersAndLeavesAStaticTrigger()
+    {
+        PhysicsEventLog? zone = null;
+        using var host = new HeadlessHost(() =>
+        {
+            zone = Trigger("zone", Vector3.Zero, new Vector3(4, 1, 4)).GameObject.AddComponent<PhysicsEventLog>();
+            var box = Box("box", new Vector3(0, 3, 0), 1f, new Vector3(0.2f));
+            var sensor = Trigger("sensor", Vector3.Zero, new Vector3(0.6f));
+            sensor.Transform.SetParent(box.Transform, false);
+        });
+        host.Advance(2f);
+        var lines = zone!.Lines.Where(l => !l.StartsWith("Stay:")).ToList();
+        // The sensor is bigger than its box: in first, out last.
+        Assert.Equal(new[] { "Enter:sensor", "Enter:box", "Exit:box", "Exit:sensor" }, lines);
+    }
+
+    [Fact]
     public void EachColliderOfACompoundEntersOnce_AndTheBodyObjectHearsOfEach()
     {
         PhysicsEventLog? zone = null, bodyLog = null;
