@@ -108,18 +108,18 @@ internal sealed class CornerContacts
         foreach (var b in movers)
         {
             if (!b.IsDynamic || !b.Body.IsActive) continue;
-            int before = moving.Count;
-            foreach (var c in b.Colliders)
+            // Every shape of a body moves with its centre and turns with its farthest corner.
+            float spin = Spin(b);
+            float travel = (b.Body.Velocity.Length() + spin) * dt;
+            // Nothing it can meet is thinner than the thinnest body in the world.
+            if (travel > Tolerated(MathF.Min(b.Thickness, world.ThinnestBody), thin: true))
             {
-                if (c.IsTrigger || c.Shape is not { } shape) continue;
-                float spin = Spin(shape);
-                float travel = (b.Body.Velocity.Length() + spin) * dt;
-                // Nothing it can meet is thinner than the thinnest body in the world.
-                if (travel > Tolerated(MathF.Min(b.Thickness, world.ThinnestBody), thin: true)) moving.Add((shape, spin, travel));
+                foreach (var c in b.Colliders)
+                    if (!c.IsTrigger && c.Shape is { } shape) moving.Add((shape, spin, travel));
             }
             // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing
             // do not pile up in a room full of parts. Emptied, they go at the end of the step without waking anything.
-            if (moving.Count == before && b.MayHoldCornerContacts) b.MayHoldCornerContacts = Release(b.Body);
+            else if (b.MayHoldCornerContacts) b.MayHoldCornerContacts = Release(b.Body);
         }
         if (moving.Count == 0) return;
         while (nearOf.Count < moving.Count) nearOf.Add(new List<(RigidBodyShape, RigidBodyShape, float)>());
@@ -235,6 +235,7 @@ internal sealed class CornerContacts
 
     private static float ThicknessOf(RigidBodyShape shape) => BodyOf(shape).Thickness;
 
+
     /// <summary>
     /// Empties the body's corner contacts where the simulation's own hold the same two shapes. A part that came to rest
     /// on corner contacts alone floats a hair above what it landed on; dropped then, it would fall that hair and land
@@ -265,11 +266,13 @@ internal sealed class CornerContacts
     }
 
     /// <summary>How fast the farthest corner of the shape's body moves as it turns.</summary>
-    private static float Spin(RigidBodyShape shape)
+    private static float Spin(RigidBodyShape shape) => Spin(BodyOf(shape));
+
+    private static float Spin(PhysicsBody b)
     {
-        ref var data = ref shape.RigidBody.Data;
+        ref var data = ref b.Body.Data;
         if (data.MotionType == MotionType.Static || data.AngularVelocity == JVector.Zero) return 0f;
-        return data.AngularVelocity.Length() * BodyOf(shape).Extent;
+        return data.AngularVelocity.Length() * b.Extent;
     }
 
 }
