@@ -162,13 +162,9 @@ internal sealed class CornerContacts
     /// </summary>
     private void Run(int count, Action<Batch> work)
     {
-        if (count < ItemsWorthThreads || !PhysicsWorld.StepsOnThreads(world.Simulation))
-        {
-            work(new Batch(0, count));
-            return;
-        }
-        int batches = Math.Min(ThreadPool.Instance.ThreadCount, count / ItemsWorthThreads);
-        Parallel.ForBatch(0, count, batches, work);
+        int batches = PhysicsWorld.StepsOnThreads(world.Simulation) ? Math.Min(ThreadPool.Instance.ThreadCount, count / ItemsWorthThreads) : 1;
+        if (batches > 1) Parallel.ForBatch(0, count, batches, work);
+        else work(new Batch(0, count));
     }
 
     private CornerPoints RentWorker() => workers.TryTake(out var w) ? w : new CornerPoints();
