@@ -158,7 +158,8 @@ internal sealed class CornerContacts
 
     /// <summary>
     /// Runs the work over <paramref name="count"/> items, in batches on the simulation's own worker threads when its
-    /// step runs on them: those are awake from the step before, where other threads would first have to be woken.
+    /// step runs on them: woken here, they stay awake for the step that follows, where the runtime's pool would be a
+    /// second set of threads to wake.
     /// </summary>
     private void Run(int count, Action<Batch> work)
     {
