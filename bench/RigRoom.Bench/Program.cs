@@ -1,4 +1,10 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project bench/RigRoom.Bench -- --filter '*'
+// The physics anchors in turns with the game: -- --alternate boxes|awake|asleep [rounds]
+if (args.Length >= 2 && args[0] == "--alternate")
+{
+    AlternatingRun.Run(args[1], args.Length > 2 ? args[2] : null);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmark).Assembly).Run(args);
