@@ -55,17 +55,20 @@ internal sealed class PhysicsEvents
     {
         get
         {
-            if (triggersDirty)
-            {
-                triggersDirty = false;
-                triggers.Clear();
-                triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
-            }
+            RefreshTriggers();
             return triggers;
         }
     }
 
     public void Clear() => triggers.Clear();
+
+    private void RefreshTriggers()
+    {
+        if (!triggersDirty) return;
+        triggersDirty = false;
+        triggers.Clear();
+        triggers.AddRange(world.Colliders.Where(c => c.IsTrigger));
+    }
 
     /// <summary>Finds this step's pairs and calls the behaviours on both sides of each change.</summary>
     public void Dispatch()
@@ -129,7 +132,8 @@ internal sealed class PhysicsEvents
         now.Clear();
         bool changed = collidersChanged;
         collidersChanged = false;
-        var all = Triggers;
+        RefreshTriggers();
+        var all = triggers;
         if (!changed && world.LastMoveStep != world.StepCount) return false;
         // The triggers of one body, a case's slots, look together: one search of the tree around all of them.
         triggerBoxes.Clear();

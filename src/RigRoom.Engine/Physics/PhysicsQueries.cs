@@ -37,9 +37,12 @@ internal sealed class PhysicsQueries
             Accepts(proxy, out var solid))
             (c, reach) = (solid, lambda);
         if (hitTriggers)
-            foreach (var t in world.Triggers)
-                if (TakesTrigger(t) && RayHitsTrigger(t, simOrigin, dir, out var n, out float l) && l <= reach)
-                    (c, reach, normal) = (t, l, n);
+        {
+            var triggers = world.Triggers;
+            for (int i = 0; i < triggers.Count; i++)
+                if (TakesTrigger(triggers[i]) && RayHitsTrigger(triggers[i], simOrigin, dir, out var n, out float l) && l <= reach)
+                    (c, reach, normal) = (triggers[i], l, n);
+        }
         if (c == null) return false;
         float distance = reach / PhysicsMath.Scale;
         hit = new RaycastHit(c, origin + dir * distance, normal, distance);
