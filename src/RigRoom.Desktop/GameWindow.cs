@@ -79,6 +79,8 @@ public sealed class GameWindow : IDisposable
         if (SceneManager.SceneCountInBuild == 0) DemoScene.Register(0);
         int start = SceneManager.IsRegistered(options.StartScene) ? options.StartScene : 0;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} is not in the build; starting scene {start}.");
+        // A repeatable run loads rooms in the same frames however busy the machine is.
+        if (options.FixedFrameTime != null) SceneManager.BackgroundSliceObjects = SceneManager.FixedStepSliceObjects;
         SceneManager.LoadNow(start);
 
         double frameBudget = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;

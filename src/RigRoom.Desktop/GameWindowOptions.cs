@@ -18,7 +18,10 @@ public sealed record GameWindowOptions
     /// <summary>Smooths the 3D view's jagged edges in its finishing pass.</summary>
     public bool Antialiasing { get; init; } = true;
 
-    /// <summary>A fixed step per frame instead of the measured frame time, for repeatable scripted runs.</summary>
+    /// <summary>
+    /// A fixed step per frame instead of the measured frame time, for repeatable scripted runs; background loads then
+    /// build a fixed count of objects a frame instead of a slice of real time.
+    /// </summary>
     public float? FixedFrameTime { get; init; }
 
     /// <summary>A PNG written once <see cref="ScreenshotAfterFrames"/> frames have been drawn.</summary>

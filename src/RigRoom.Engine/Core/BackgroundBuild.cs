@@ -5,7 +5,7 @@ namespace RigRoom.Engine;
 /// <summary>
 /// A scene built a slice at a time while the current scene goes on. The builder runs on a thread of its own, but
 /// never beside the main thread: each frame the main thread hands it one slice and waits until it hands back, at the
-/// first new object after the slice's time is up. Its objects go into a scene of their own and wait, unwoken, until
+/// first new object after the slice's time is up, or after its count of objects when it is given one. Its objects go into a scene of their own and wait, unwoken, until
 /// the build is activated; so the current scene never sees them, and the progress is the builder's real work.
 /// </summary>
 internal sealed class BackgroundBuild
@@ -22,6 +22,8 @@ internal sealed class BackgroundBuild
     private readonly Thread thread;
     private List<List<Component>> batches;
     private long sliceEnd;
+    private int sliceObjects;
+    private int madeInSlice;
     private bool started;
 
     internal BackgroundBuild(GameLoop loop, Scene scene, Action build)
@@ -55,11 +57,16 @@ internal sealed class BackgroundBuild
         }
     }
 
-    /// <summary>Runs the builder for about <paramref name="seconds"/> of real time, on this frame.</summary>
-    internal void Slice(float seconds)
+    /// <summary>
+    /// Runs the builder on this frame for <paramref name="objects"/> new objects, or when that is 0 for about
+    /// <paramref name="seconds"/> of real time.
+    /// </summary>
+    internal void Slice(float seconds, int objects)
     {
         if (Finished) return;
         sliceEnd = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        sliceObjects = objects;
+        madeInSlice = 0;
         loop.BeginBuildSlice(this, batches);
         if (!started)
         {
@@ -79,7 +86,7 @@ internal sealed class BackgroundBuild
     internal void ObjectMade()
     {
         Objects++;
-        if (Stopwatch.GetTimestamp() < sliceEnd) return;
+        if (sliceObjects > 0 ? ++madeInSlice < sliceObjects : Stopwatch.GetTimestamp() < sliceEnd) return;
         toMain.Release();
         toBuilder.Wait();
     }

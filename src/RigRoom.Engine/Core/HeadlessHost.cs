@@ -4,16 +4,19 @@ namespace RigRoom.Engine;
 
 /// <summary>
 /// Runs the real frame loop without a window, for tests: a fresh loop, a temporary data folder, a fixed frame time,
-/// input by code and the log captured.
+/// background loads that build a fixed count of objects a frame, input by code and the log captured.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> lines = new();
     private readonly bool ownsDataFolder;
 
-    public HeadlessHost(Action? buildScene = null, float frameTime = 1f / 60f, string? dataFolder = null)
+    /// <param name="loadObjectsPerFrame">Objects a background load builds each frame; 0 builds for a slice of real time, as a window does.</param>
+    public HeadlessHost(Action? buildScene = null, float frameTime = 1f / 60f, string? dataFolder = null,
+        int loadObjectsPerFrame = SceneManager.FixedStepSliceObjects)
     {
         FrameTime = frameTime;
+        SceneManager.BackgroundSliceObjects = loadObjectsPerFrame;
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rigroom-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -108,6 +111,7 @@ public sealed class HeadlessHost : IDisposable
         GameLoop.Reset();
         // A test of another window shape must not leave it to the next test.
         Input.ScreenSize = Input.DefaultScreenSize;
+        SceneManager.BackgroundSliceObjects = 0;
         if (ownsDataFolder)
         {
             try { Directory.Delete(DataFolder, recursive: true); }

@@ -25,12 +25,12 @@ public sealed class SceneLoadOperation
     public bool Failed { get; private set; }
 
     /// <summary>One frame of loading: a slice of the build; true when the built scene should activate now.</summary>
-    internal bool Advance(GameLoop loop, string name, Action builder, float sliceSeconds)
+    internal bool Advance(GameLoop loop, string name, Action builder, float sliceSeconds, int sliceObjects)
     {
         build ??= new BackgroundBuild(loop, new Scene(BuildIndex, name), builder);
         if (!build.Finished)
         {
-            build.Slice(sliceSeconds);
+            build.Slice(sliceSeconds, sliceObjects);
             Progress = build.Finished ? LoadedProgress : build.Progress * LoadedProgress;
             return false;
         }

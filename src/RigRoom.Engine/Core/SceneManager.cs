@@ -32,6 +32,16 @@ public static class SceneManager
     /// <summary>Real seconds of building a background load may take from each frame; 0 gives one object a frame.</summary>
     public static float BackgroundSliceSeconds { get; set; } = 0.008f;
 
+    /// <summary>About what an idle machine builds in one slice of <see cref="BackgroundSliceSeconds"/>.</summary>
+    public const int FixedStepSliceObjects = 100;
+
+    /// <summary>
+    /// Objects a background load builds each frame in place of a slice of real time; 0 slices by time. A loop stepped
+    /// with a fixed frame time (scripted runs, tests) sets it, so a load takes as many frames on a busy machine as on
+    /// an idle one and what follows it happens on the same frame.
+    /// </summary>
+    public static int BackgroundSliceObjects { get; set; }
+
     /// <summary>
     /// Loads in the background, building a slice a frame. Progress climbs to 0.9 and stays there while
     /// <see cref="SceneLoadOperation.AllowSceneActivation"/> is false; once allowed the scene activates.
@@ -69,7 +79,7 @@ public static class SceneManager
             loop.Activate(new Scene(index, entry.Name), entry.Build);
             return;
         }
-        if (pendingAsync is { } op && op.Advance(loop, Registry[op.BuildIndex].Name, Registry[op.BuildIndex].Build, BackgroundSliceSeconds))
+        if (pendingAsync is { } op && op.Advance(loop, Registry[op.BuildIndex].Name, Registry[op.BuildIndex].Build, BackgroundSliceSeconds, BackgroundSliceObjects))
         {
             pendingAsync = null;
             op.Activate(loop);

@@ -19,6 +19,7 @@ public sealed class CharacterController : Collider
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly List<IDynamicTreeProxy> nearby = new();
+    private readonly List<Collider> pushers = new();
     private float height = 2f;
     private float radius = 0.5f;
     private float stepOffset = 0.3f;
@@ -227,10 +228,15 @@ public sealed class CharacterController : Collider
         {
             nearby.Clear();
             Body!.World.Tree.Query(nearby, new JBoundingBox(at - reach, at + reach));
-            bool moved = false;
+            // Each push moves the capsule for the next, and the tree's order depends on its history: taken in the
+            // colliders' order, a capsule comes out in the same place whatever else the world holds.
+            pushers.Clear();
             foreach (var proxy in nearby)
+                if (Blocks(proxy, out var other) && !other.Body!.IsDynamic) pushers.Add(other);
+            pushers.Sort(ByCreation);
+            bool moved = false;
+            foreach (var other in pushers)
             {
-                if (!Blocks(proxy, out var other) || other.Body!.IsDynamic) continue;
                 var jb = other.Shape!.RigidBody;
                 if (!NarrowPhase.Collision(inflated, other.Shape, jb.Orientation, jb.Position - at,
                         out _, out _, out var normal, out float depth) || depth <= 1e-4f * PhysicsMath.Scale)
@@ -242,6 +248,8 @@ public sealed class CharacterController : Collider
         }
         return PhysicsMath.FromSim(at);
     }
+
+    private static int ByCreation(Collider a, Collider b) => a.Id.CompareTo(b.Id);
 
     private bool Blocks(IDynamicTreeProxy proxy, out Collider other) =>
         Body!.World.TryGetCollider(proxy, out other) && other != this && !other.IsTrigger &&

@@ -22,7 +22,7 @@ public sealed class BackgroundLoadTests : IDisposable
     public BackgroundLoadTests()
     {
         Counter.Woken.Clear();
-        // One object a frame, so every test sees the same slices.
+        // Sliced by time as a window does, at one object a frame, so every test sees the same slices.
         SceneManager.BackgroundSliceSeconds = 0f;
     }
 
@@ -43,7 +43,7 @@ public sealed class BackgroundLoadTests : IDisposable
             for (int i = 0; i < 6; i++) new GameObject("new " + i).AddComponent<Counter>();
             EngineObject.Instantiate(template);
         });
-        using var host = new HeadlessHost(() => new GameObject("old").AddComponent<Counter>());
+        using var host = new HeadlessHost(() => new GameObject("old").AddComponent<Counter>(), loadObjectsPerFrame: 0);
         host.Step();
         var old = GameObject.FindObjectOfType<Counter>()!;
         Counter.Woken.Clear();
@@ -78,6 +78,32 @@ public sealed class BackgroundLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_load_counted_in_objects_takes_the_same_frames_however_much_time_a_slice_would_give()
+    {
+        SceneManager.Register(44, "Counted slices", () =>
+        {
+            for (int i = 0; i < 10; i++) new GameObject("o" + i);
+        });
+        // Time enough to build it all in the first frame, were the load sliced by time.
+        SceneManager.BackgroundSliceSeconds = 60f;
+        using var host = new HeadlessHost(() => new GameObject("old"), loadObjectsPerFrame: 4);
+        var op = SceneManager.LoadSceneAsync(44);
+        var progress = new List<float>();
+        while (!op.IsDone && progress.Count < 10)
+        {
+            host.Step();
+            progress.Add(op.Progress);
+        }
+
+        // Four objects, four more, the last two with the builder's return, then the scene opens.
+        Assert.Equal(4, progress.Count);
+        Assert.True(progress[0] > 0f && progress[0] < progress[1] && progress[1] < 0.9f, string.Join(" ", progress));
+        Assert.Equal(0.9f, progress[2], 3);
+        Assert.Equal(44, SceneManager.ActiveScene.BuildIndex);
+        Assert.NotNull(GameObject.Find("o9"));
+    }
+
+    [Fact]
     public void A_builder_that_throws_is_logged_and_its_scene_opens_with_what_it_made()
     {
         SceneManager.Register(42, "Broken", () =>
@@ -85,7 +111,7 @@ public sealed class BackgroundLoadTests : IDisposable
             new GameObject("made");
             throw new InvalidOperationException("no more");
         });
-        using var host = new HeadlessHost(() => new GameObject("old"));
+        using var host = new HeadlessHost(() => new GameObject("old"), loadObjectsPerFrame: 0);
         var op = SceneManager.LoadSceneAsync(42);
         Assert.True(host.StepUntil(() => op.IsDone, 20));
         Assert.Contains(host.LogTexts(LogLevel.Error), l => l.Contains("Building scene Broken failed") && l.Contains("no more"));
@@ -99,7 +125,7 @@ public sealed class BackgroundLoadTests : IDisposable
         {
             for (int i = 0; i < 4; i++) new GameObject("o" + i);
         });
-        using var host = new HeadlessHost(() => new GameObject("old"));
+        using var host = new HeadlessHost(() => new GameObject("old"), loadObjectsPerFrame: 0);
         var first = SceneManager.LoadSceneAsync(43);
         host.StepUntil(() => first.IsDone, 20);
 

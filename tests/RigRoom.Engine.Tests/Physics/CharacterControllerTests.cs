@@ -159,4 +159,43 @@ public class CharacterControllerTests
         Assert.True(crate!.Transform.Position.Y > 0.2f, $"crate at {crate.Transform.Position}");
         Assert.True(crate.Transform.Position.Y > 2f || MathF.Abs(crate.Transform.Position.X) + MathF.Abs(crate.Transform.Position.Z) > 0.4f, $"crate at {crate.Transform.Position}");
     }
+
+    /// <summary>Where a capsule put into a narrow pen of walls is pushed out to, with boxes tumbling elsewhere.</summary>
+    private static Vector3 PushedOutOfPen(int farBoxes)
+    {
+        CharacterController? cc = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            for (int i = 0; i < farBoxes; i++) Box("far" + i, new Vector3(-12f + i % 8, 0.5f + 1.1f * (i / 8), 0.1f * (i % 3)));
+            foreach (var (centre, size) in new[]
+                     {
+                         (new Vector3(0.1f, 0.5f, 0f), new Vector3(0.02f, 1f, 0.3f)), (new Vector3(-0.1f, 0.5f, 0f), new Vector3(0.02f, 1f, 0.3f)),
+                         (new Vector3(0f, 0.5f, 0.1f), new Vector3(0.3f, 1f, 0.02f)), (new Vector3(0f, 0.5f, -0.1f), new Vector3(0.3f, 1f, 0.02f)),
+                     })
+            {
+                var pen = new GameObject("pen");
+                pen.Transform.Position = centre;
+                pen.AddComponent<BoxCollider>().Size = size;
+            }
+            var go = new GameObject("player");
+            go.Transform.Position = new Vector3(5f, 0f, 0f);
+            cc = go.AddComponent<CharacterController>();
+            cc.Radius = 0.22f;
+            cc.Height = 1.45f;
+            cc.Center = new Vector3(0, 0.725f, 0);
+        });
+        host.Step(60);
+        cc!.Transform.Position = Vector3.Zero;
+        cc.Move(Vector3.Zero);
+        return cc.Transform.Position;
+    }
+
+    [Fact]
+    public void A_capsule_put_inside_walls_is_pushed_out_to_the_same_place_whatever_else_the_world_holds()
+    {
+        var alone = PushedOutOfPen(0);
+        Assert.True(alone.Length() > 0.2f, $"still in the pen at {alone}");
+        foreach (int farBoxes in new[] { 1, 3, 5, 20 }) Assert.Equal(alone, PushedOutOfPen(farBoxes));
+    }
 }

@@ -44,7 +44,10 @@ public sealed class HardcoreRoomTests : IDisposable
 
         var bin = GameObject.FindObjectOfType<Dustbin>()!;
         var player = Player.instance!;
+        // Into the bin as a fall would drop the player: a frame one physics step long, so the step sees the player
+        // inside before the player's own move pushes the capsule out through the bin's walls.
         player.Transform.Position = bin.Transform.Position;
+        scope.Host.Loop.Frame(Time.FixedDeltaTime);
         scope.Host.Advance(Dustbin.RescueSeconds + 0.3f);
         bool rescued = Vector3.Distance(player.Transform.Position, bin.rescuePoint) < 0.05f;
         Assert.Equal(!hardcore, rescued);
