@@ -9,8 +9,9 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// </summary>
 public static class DesktopProgram
 {
-    // Only a guard against a hung window: a healthy run takes seconds.
-    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(4);
+    // Only a guard against a hung window: a healthy run takes seconds on an idle machine, and the longest took 3 minutes
+    // on one shared with other builds (load 100); a script's frames are counted, so a slow machine only takes longer.
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
 
     private const string DiscardingDevice = "pcm.!default {\n  type null\n}\n";
 
