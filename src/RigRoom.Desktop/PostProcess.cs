@@ -26,29 +26,42 @@ internal sealed class PostProcess : IDisposable
         // window here, so the neighbours are whole texels, read without filtering.
         float lumaAt(ivec2 at) { return luma(texelFetch(texture0, clamp(at, ivec2(0), textureSize(texture0, 0) - 1), 0).rgb); }
 
+        // The brightness of the four diagonal neighbours.
+        vec4 corners(ivec2 at) {
+            return vec4(lumaAt(at + ivec2(-1, -1)), lumaAt(at + ivec2(1, -1)), lumaAt(at + ivec2(-1, 1)), lumaAt(at + ivec2(1, 1)));
+        }
+
+        // The darkest and brightest of a pixel and its corners.
+        vec2 range(vec4 k, float lm) {
+            return vec2(min(lm, min(min(k.x, k.y), min(k.z, k.w))), max(lm, max(max(k.x, k.y), max(k.z, k.w))));
+        }
+
+        bool steps(vec2 r) { return r.y - r.x >= max(0.04, r.y * 0.12); }
+
         vec3 smoothed(vec2 uv, vec3 m) {
-            ivec2 at = ivec2(uv / texel);
-            float nw = lumaAt(at + ivec2(-1, -1));
-            float ne = lumaAt(at + ivec2(1, -1));
-            float sw = lumaAt(at + ivec2(-1, 1));
-            float se = lumaAt(at + ivec2(1, 1));
-            float lm = luma(m);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.12)) return m;
+            vec4 k = corners(ivec2(uv / texel));
+            float nw = k.x, ne = k.y, sw = k.z, se = k.w;
+            vec2 r = range(k, luma(m));
+            if (!steps(r)) return m;
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
             vec3 two = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
             vec3 four = two * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lf = luma(four);
-            return lf < lo || lf > hi ? two : four;
+            return lf < r.x || lf > r.y ? two : four;
         }
 
         void main() {
             vec2 uv = fragTexCoord;
             // Zero alpha marks a screen in the room, whose small text would smear.
-        #ifdef SMOOTH_EDGES
+        #if defined(FIND_EDGES)
+            // Finishes the pixels that need no smoothing, and leaves the far depth on the others, the only ones
+            // the smoothing pass's depth test lets through, so that it shades little more than the edges.
+            vec4 here = texelFetch(texture0, ivec2(uv / texel), 0);
+            vec3 c = here.rgb;
+            gl_FragDepth = here.a > 0.5 && steps(range(corners(ivec2(uv / texel)), luma(c))) ? 1.0 : 0.0;
+        #elif defined(SMOOTH_EDGES)
             vec4 here = texelFetch(texture0, ivec2(uv / texel), 0);
             vec3 c = here.a > 0.5 ? smoothed(uv, here.rgb) : here.rgb;
         #else
@@ -70,6 +83,9 @@ internal sealed class PostProcess : IDisposable
 
     private Shader shader;
     private int texelLoc;
+    // With smoothing, a first pass over the window that finishes the flat pixels and marks the rest by depth.
+    private Shader edges;
+    private int edgesTexelLoc;
     private bool smoothEdges;
     private float scale = 1f;
     private RenderTexture2D target;
@@ -89,7 +105,7 @@ internal sealed class PostProcess : IDisposable
     {
         scale = smooth ? 1f : Math.Clamp(resolutionScale, 0.25f, 1f);
         if (smooth == smoothEdges) return;
-        Raylib.UnloadShader(shader);
+        Unload();
         Load(smooth);
     }
 
@@ -111,29 +127,66 @@ internal sealed class PostProcess : IDisposable
         return true;
     }
 
-    /// <summary>Ends the picture and draws it over the whole window through the finishing pass.</summary>
+    /// <summary>
+    /// Ends the picture and draws it over the whole window through the finishing pass. With smoothing, the edge
+    /// pass goes first; llvmpipe skips shading blocks of pixels that all fail the depth test, so the costly taps
+    /// run near edges only. The smoothing pass tests for edges again, so without a depth buffer the picture is
+    /// the same, only slower. The depth test is off again afterwards, as the interface is drawn.
+    /// </summary>
     public void Present()
     {
         Raylib.EndTextureMode();
+        bool masked = smoothEdges && Raylib.IsShaderValid(edges);
+        if (masked)
+        {
+            // Colour and depth: every pixel's colour is drawn over, and the depth must start at the far plane.
+            Rlgl.ClearScreenBuffers();
+            Rlgl.EnableDepthTest();
+            Draw(edges, edgesTexelLoc);
+            Rlgl.DisableDepthMask();
+        }
+        Draw(shader, texelLoc);
+        if (masked)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Unload();
+    }
+
+    private void Draw(Shader program, int texel)
+    {
         var texture = target.Texture;
-        Raylib.SetShaderValue(shader, texelLoc, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(program, texel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(program);
         // Pictures are stored bottom row first; a negative height turns them upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(shader);
-    }
-
     private void Load(bool smooth)
     {
         smoothEdges = smooth;
-        shader = Raylib.LoadShaderFromMemory(null, smooth ? FragmentSource.Replace("#version 330\n", "#version 330\n#define SMOOTH_EDGES\n") : FragmentSource);
+        shader = Compile(smooth ? "SMOOTH_EDGES" : null);
         texelLoc = Raylib.GetShaderLocation(shader, "texel");
+        if (!smooth) return;
+        edges = Compile("FIND_EDGES");
+        edgesTexelLoc = Raylib.GetShaderLocation(edges, "texel");
+    }
+
+    private static Shader Compile(string? define) =>
+        Raylib.LoadShaderFromMemory(null, define == null ? FragmentSource : FragmentSource.Replace("#version 330\n", $"#version 330\n#define {define}\n"));
+
+    private void Unload()
+    {
+        Raylib.UnloadShader(shader);
+        if (edges.Id != 0) Raylib.UnloadShader(edges);
+        edges = default;
     }
 }
