@@ -5,7 +5,7 @@ namespace RigRoom.Desktop;
 
 /// <summary>
 /// The 3D view drawn into a picture the size of the window (or a share of it, scaled up), then onto the window
-/// through one pass that smooths jagged edges when asked (except on the screens in the room, marked by zero alpha),
+/// through a pass that smooths jagged edges when asked (except on the screens in the room, marked by zero alpha),
 /// gives the colours a little depth and darkens the corners softly. Screen canvases are drawn after it, straight
 /// onto the window, so the interface stays exactly as laid out.
 /// </summary>
@@ -129,9 +129,9 @@ internal sealed class PostProcess : IDisposable
 
     /// <summary>
     /// Ends the picture and draws it over the whole window through the finishing pass. With smoothing, the edge
-    /// pass goes first; llvmpipe skips shading blocks of pixels that all fail the depth test, so the costly taps
-    /// run near edges only. The smoothing pass tests for edges again, so without a depth buffer the picture is
-    /// the same, only slower. The depth test is off again afterwards, as the interface is drawn.
+    /// pass goes first: a software rasteriser skips shading blocks of pixels that all fail the depth test, so the
+    /// costly taps run near edges only. The smoothing pass tests for edges again, so without a depth buffer the
+    /// picture is the same, only slower. The depth test is off again afterwards, as the interface expects.
     /// </summary>
     public void Present()
     {
@@ -140,6 +140,8 @@ internal sealed class PostProcess : IDisposable
         if (masked)
         {
             // Colour and depth: every pixel's colour is drawn over, and the depth must start at the far plane.
+            // Drawn flat, both passes lie on the far plane, and the depth test passes where less or equal: the
+            // edge pass everywhere, the smoothing pass where the edge pass left the far depth.
             Rlgl.ClearScreenBuffers();
             Rlgl.EnableDepthTest();
             Draw(edges, edgesTexelLoc);
