@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace RigRoom.Desktop;
@@ -15,7 +14,8 @@ internal static unsafe class DepthComparison
     private const uint CompareMode = 0x884C, CompareFunc = 0x884D, MinFilter = 0x2801, MagFilter = 0x2800;
     private const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, Linear = 0x2601;
 
-    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = Find();
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
+        (delegate* unmanaged<uint, uint, int, void>)GlLibrary.Find("glTexParameteri");
 
     /// <summary>Sets a depth texture to compare and blend when sampled; false when the GL library is not to be had.</summary>
     public static bool TryEnable(uint texture)
@@ -28,16 +28,5 @@ internal static unsafe class DepthComparison
         TexParameteri(Texture2D, MagFilter, Linear);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    private static delegate* unmanaged<uint, uint, int, void> Find()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
-                return (delegate* unmanaged<uint, uint, int, void>)function;
-        return null;
     }
 }

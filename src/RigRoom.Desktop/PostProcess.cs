@@ -9,8 +9,13 @@ namespace RigRoom.Desktop;
 /// gives the colours a little depth and darkens the corners softly. Screen canvases are drawn after it, straight
 /// onto the window, so the interface stays exactly as laid out.
 /// </summary>
-internal sealed class PostProcess : IDisposable
+internal sealed unsafe class PostProcess : IDisposable
 {
+    private const uint Always = 0x0207, LessOrEqual = 0x0203;
+
+    // Raylib leaves the depth function at less or equal and does not pass it on.
+    private static readonly delegate* unmanaged<uint, void> DepthFunction = (delegate* unmanaged<uint, void>)GlLibrary.Find("glDepthFunc");
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -139,12 +144,16 @@ internal sealed class PostProcess : IDisposable
         bool masked = smoothEdges && Raylib.IsShaderValid(edges);
         if (masked)
         {
-            // Colour and depth: every pixel's colour is drawn over, and the depth must start at the far plane.
-            // Drawn flat, both passes lie on the far plane, and the depth test passes where less or equal: the
-            // edge pass everywhere, the smoothing pass where the edge pass left the far depth.
-            Rlgl.ClearScreenBuffers();
+            // The edge pass writes every pixel's depth over whatever is there. Without the GL library's depth
+            // function the window's depth is cleared to the far plane first (with the colour, which is all drawn
+            // over), and less or equal lets the edge pass through everywhere.
+            if (DepthFunction != null) DepthFunction(Always);
+            else Rlgl.ClearScreenBuffers();
             Rlgl.EnableDepthTest();
             Draw(edges, edgesTexelLoc);
+            if (DepthFunction != null) DepthFunction(LessOrEqual);
+            // Drawn flat, the smoothing pass lies on the far plane: less or equal lets it through where the
+            // edge pass left the far depth.
             Rlgl.DisableDepthMask();
         }
         Draw(shader, texelLoc);
