@@ -16,9 +16,21 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>Metres in front of the camera that surfaces still receive the sun's shadows.</summary>
     private const float ShadowDistance = 8f;
 
+    /// <summary>
+    /// Smoothness at or below which a light-coloured surface gets no highlight from the sun: there the highlight
+    /// would peak under a tenth of the sun's colour in a broad sheen lost against the half or more of it that such
+    /// a surface reflects anyway, and it costs a software rasteriser more than any other term. A dark surface keeps
+    /// it (the sheen is what shows its shape), and so does any surface at the level where lamps give highlights too,
+    /// since a lamp's sheen close by on a pale wall can be seen.
+    /// </summary>
+    private const float MatteSmoothness = 0.1f;
+
+    /// <summary>The least brightest channel of a surface's colour that makes it light-coloured for <see cref="MatteSmoothness"/>.</summary>
+    private const float LightColour = 0.5f;
+
     private static readonly Engine.Material FallbackMaterial = new(new Engine.Color(0.8f, 0.8f, 0.8f), "Default");
 
-    private readonly Dictionary<LitFeatures, LitShader> programs = new();
+    private readonly LitPrograms<LitShader> programs = new(LitShader.TryCompile);
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly ShadowMap shadows = new();
@@ -36,6 +48,8 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<LitShader> prepared = new();
     private readonly bool smoothingAllowed;
     private readonly Comparison<DrawItem> nearestFirst;
+    // The driver's default shader with texture and colour, for surfaces whose lit program does not compile.
+    private Raylib_cs.Material flat;
     private Vector3 sortEye;
     private RenderQuality? quality;
     private LitFeatures frameFeatures;
@@ -46,10 +60,9 @@ internal sealed class DesktopRenderer : IDisposable
     public DesktopRenderer(bool smoothEdges)
     {
         smoothingAllowed = smoothEdges;
-        // The programs the first frame most likely wants, so that a shader fault shows in the log at once.
         var likely = RenderQuality.For(QualitySettings.Level);
         post = new PostProcess(smoothEdges && likely.SmoothEdges);
-        Program(new LitFeatures(likely.Shadows, false, likely.Highlights));
+        flat = Raylib.LoadMaterialDefault();
         nearestFirst = (a, b) =>
         {
             int byDistance = Vector3.DistanceSquared(a.Center, sortEye).CompareTo(Vector3.DistanceSquared(b.Center, sortEye));
@@ -143,8 +156,11 @@ internal sealed class DesktopRenderer : IDisposable
         shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        foreach (var program in programs.Values) program.Dispose();
-        programs.Clear();
+        programs.Dispose();
+        unsafe
+        {
+            Raylib.MemFree(flat.Maps);
+        }
     }
 
     /// <summary>Takes up a new quality level: the finishing pass, texture and screen filtering.</summary>
@@ -156,16 +172,6 @@ internal sealed class DesktopRenderer : IDisposable
         post.Configure(smoothingAllowed && wanted.SmoothEdges, wanted.ResolutionScale);
         textures.Trilinear = wanted.TrilinearTextures;
         canvases.Anisotropy = wanted.ScreenAnisotropy;
-    }
-
-    /// <summary>The lit shader's program for a set of features, compiled on first use.</summary>
-    private LitShader Program(LitFeatures features)
-    {
-        if (programs.TryGetValue(features, out var known)) return known;
-        var program = new LitShader(features);
-        if (!program.IsValid) Log.Error($"The lit shader ({features}) did not compile; surfaces fall back to flat colour.");
-        programs[features] = program;
-        return program;
     }
 
     /// <summary>Sorts every visible mesh part into the opaque and transparent passes and the shadow casters.</summary>
@@ -183,11 +189,11 @@ internal sealed class DesktopRenderer : IDisposable
         {
             if (!renderer.Enabled) continue;
             var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
-            if (mesh == null || !meshes.TryGet(mesh, out var parts, out var localCenter, out var localRadius)) continue;
+            if (mesh == null || !meshes.TryGet(mesh, out var parts, out var localCenter, out var localExtent)) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var center = Vector3.Transform(localCenter, world);
             var scale = renderer.Transform.LossyScale;
-            float radius = localRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float radius = localExtent.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var gl = Matrix4x4.Transpose(world);
             if (renderer.CastShadows)
                 foreach (var part in parts)
@@ -200,13 +206,19 @@ internal sealed class DesktopRenderer : IDisposable
             {
                 var part = parts[Math.Min(i, parts.Length - 1)];
                 if (part.VertexCount == 0) continue;
-                var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, radius,
+                var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, WorldExtent(world, localExtent),
                     opaque.Count + transparent.Count);
                 if (item.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), item));
                 else opaque.Add(item);
             }
         }
     }
+
+    /// <summary>The half size of the box along the world's axes round a box of half size <paramref name="local"/> placed by <paramref name="world"/>.</summary>
+    private static Vector3 WorldExtent(in Matrix4x4 world, Vector3 local) => new(
+        MathF.Abs(world.M11) * local.X + MathF.Abs(world.M21) * local.Y + MathF.Abs(world.M31) * local.Z,
+        MathF.Abs(world.M12) * local.X + MathF.Abs(world.M22) * local.Y + MathF.Abs(world.M32) * local.Z,
+        MathF.Abs(world.M13) * local.X + MathF.Abs(world.M23) * local.Y + MathF.Abs(world.M33) * local.Z);
 
     /// <summary>The smallest ball round the part of the view that receives shadows (the eye to the shadow distance).</summary>
     private static (Vector3 Center, float Radius) ViewBall(Engine.Camera camera)
@@ -232,29 +244,44 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// This frame's lit program for surfaces reached by that many point lights, of a mesh with or without vertex
-    /// colours, with the scene's values set.
+    /// This frame's lit program for a surface of this material reached by that many point lights, of a mesh with or
+    /// without vertex colours, with the scene's values set; null when no lit program compiles for it.
     /// </summary>
-    private LitShader Lit(int pointLights, bool vertexColors)
+    private LitShader? Lit(Engine.Material material, int pointLights, bool vertexColors)
     {
-        var program = Program(frameFeatures with { PointLights = pointLights, VertexColors = vertexColors });
-        if (prepared.Contains(program)) return program;
+        var program = programs.For(frameFeatures with
+        {
+            Highlights = frameFeatures.Highlights == Highlights.Sun && IsMatte(material) ? Highlights.None : frameFeatures.Highlights,
+            PointLights = LitShader.PointLightSlots(pointLights),
+            VertexColors = vertexColors,
+            Textured = material.MainTexture != null,
+        });
+        if (program == null || prepared.Contains(program)) return program;
         program.SetScene(litScene);
-        if (shadowed) program.SetShadow(shadows.LightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
+        if (shadowed && program.Features.Shadows != ShadowFilter.Off)
+            program.SetShadow(shadows.LightSpace, shadows.Texture, shadows.TexelSize, shadows.DepthRange);
         prepared.Add(program);
         return program;
     }
 
+    private static bool IsMatte(Engine.Material material) =>
+        material.Smoothness <= MatteSmoothness
+        && MathF.Max(material.Color.R, MathF.Max(material.Color.G, material.Color.B)) >= LightColour;
+
     private unsafe void Draw(in DrawItem item)
     {
         var m = item.Material;
-        var near = lightPicker.For(item.Center, item.Radius);
-        var lit = Lit(near.Count, item.Mesh.Colors != null);
-        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
-        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
-        var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-        lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
-        lit.SetPointLights(near);
-        Raylib.DrawMesh(item.Mesh, lit.Material, item.World);
+        var near = lightPicker.For(item.Center, item.Extent);
+        var lit = Lit(m, near.Count, item.Mesh.Colors != null);
+        ref var material = ref lit != null ? ref lit.Material : ref flat;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        if (lit != null)
+        {
+            var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+            lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
+            lit.SetPointLights(near);
+        }
+        Raylib.DrawMesh(item.Mesh, material, item.World);
     }
 }

@@ -15,14 +15,14 @@ internal sealed class GpuMeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<Engine.Mesh, (RlMesh[]? Gpu, int Version, int LastFrame, Vector3 Center, float Radius)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Mesh, (RlMesh[]? Gpu, int Version, int LastFrame, Vector3 Center, Vector3 Extent)> entries = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
     /// <summary>How many times a mesh has been uploaded so far: when it moves on, some GPU mesh may have changed.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>The GPU parts of a mesh (one per sub-mesh) and its bounding ball in mesh space.</summary>
-    public bool TryGet(Engine.Mesh mesh, out RlMesh[] parts, out Vector3 center, out float radius)
+    /// <summary>The GPU parts of a mesh (one per sub-mesh) and its bounding box in mesh space (centre and half size).</summary>
+    public bool TryGet(Engine.Mesh mesh, out RlMesh[] parts, out Vector3 center, out Vector3 extent)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out bool known);
         if (!known) entry.Version = mesh.Version - 1;
@@ -37,10 +37,10 @@ internal sealed class GpuMeshCache : IDisposable
             Uploads++;
             var (min, max) = mesh.GetBounds();
             entry.Center = (min + max) * 0.5f;
-            entry.Radius = (max - min).Length() * 0.5f;
+            entry.Extent = (max - min) * 0.5f;
         }
         center = entry.Center;
-        radius = entry.Radius;
+        extent = entry.Extent;
         parts = entry.Gpu ?? [];
         return entry.Gpu != null;
     }

@@ -24,21 +24,24 @@ internal sealed class PointLightPicker
         }
     }
 
-    /// <summary>The strongest lights reaching a ball at <paramref name="center"/>.</summary>
-    public IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> For(Vector3 center, float radius)
+    /// <summary>
+    /// The strongest lights reaching a box along the world's axes (centre and half size). A box rather than a ball, so
+    /// a wall or a floor, long and thin, does not take in a small light that shines only near one end of it.
+    /// </summary>
+    public IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> For(Vector3 center, Vector3 extent)
     {
         chosen.Clear();
         if (all.Count <= LitShader.MaxPointLights)
         {
             foreach (var l in all)
-                if (Vector3.Distance(l.Position, center) - radius < l.Range) chosen.Add(l);
+                if (Gap(l.Position, center, extent) < l.Range) chosen.Add(l);
             return chosen;
         }
         scored.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             var l = all[i];
-            float gap = Math.Max(0f, Vector3.Distance(l.Position, center) - radius);
+            float gap = Gap(l.Position, center, extent);
             if (gap >= l.Range) continue;
             float fade = 1f - gap / l.Range;
             scored.Add((fade * fade * (l.Color.X + l.Color.Y + l.Color.Z), i));
@@ -47,4 +50,8 @@ internal sealed class PointLightPicker
         for (int i = 0; i < scored.Count && i < LitShader.MaxPointLights; i++) chosen.Add(all[scored[i].Index]);
         return chosen;
     }
+
+    /// <summary>How far a point lies outside a box; 0 inside it.</summary>
+    private static float Gap(Vector3 point, Vector3 center, Vector3 extent) =>
+        Vector3.Max(Vector3.Abs(point - center) - extent, Vector3.Zero).Length();
 }
