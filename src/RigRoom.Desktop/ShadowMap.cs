@@ -42,9 +42,10 @@ internal sealed class ShadowMap : IDisposable
         fbo = Rlgl.LoadFramebuffer();
         colorTexture = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayscale, 1);
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        bool comparing = DepthComparison.TryEnable(depthTexture, Size);
         Rlgl.FramebufferAttach(fbo, colorTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(fbo) && DepthComparison.TryEnable(depthTexture);
+        IsValid = comparing && Rlgl.FramebufferComplete(fbo);
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
