@@ -232,7 +232,6 @@ internal sealed class CornerContacts
 
     private static float ThicknessOf(RigidBodyShape shape) => BodyOf(shape).Thickness;
 
-
     /// <summary>
     /// Empties the body's corner contacts where the simulation's own hold the same two shapes. A part that came to rest
     /// on corner contacts alone floats a hair above what it landed on; dropped then, it would fall that hair and land

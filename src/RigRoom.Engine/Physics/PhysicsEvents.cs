@@ -133,13 +133,12 @@ internal sealed class PhysicsEvents
         bool changed = collidersChanged;
         collidersChanged = false;
         RefreshTriggers();
-        var all = triggers;
         if (!changed && world.LastMoveStep != world.StepCount) return false;
         // The triggers of one body, a case's slots, look together: one search of the tree around all of them.
         triggerBoxes.Clear();
         triggerGroups.Clear();
         searches.Clear();
-        foreach (var t in all)
+        foreach (var t in triggers)
         {
             if (t.Shape == null || t.Body == null)
             {
@@ -160,10 +159,10 @@ internal sealed class PhysicsEvents
             candidates.Clear();
             world.Tree.Query(candidates, searches[g].Box);
             var own = searches[g].Body.Body;
-            for (int i = 0; i < all.Count; i++)
+            for (int i = 0; i < triggers.Count; i++)
             {
                 if (triggerGroups[i] != g) continue;
-                var t = all[i];
+                var t = triggers[i];
                 var box = triggerBoxes[i];
                 foreach (var proxy in candidates)
                 {
@@ -172,8 +171,8 @@ internal sealed class PhysicsEvents
                     if (JBoundingBox.Disjoint(box, proxy.WorldBoundingBox)) continue;
                     if (world.TryGetCollider(proxy, out var o)) Consider(t, o, changed);
                 }
-                for (int k = i + 1; k < all.Count; k++)
-                    if (triggerGroups[k] >= 0 && !JBoundingBox.Disjoint(box, triggerBoxes[k])) Consider(t, all[k], changed);
+                for (int k = i + 1; k < triggers.Count; k++)
+                    if (triggerGroups[k] >= 0 && !JBoundingBox.Disjoint(box, triggerBoxes[k])) Consider(t, triggers[k], changed);
             }
         }
         return true;
