@@ -6,12 +6,17 @@ namespace RigRoom.Desktop;
 /// <summary>
 /// Depth from the directional light for the lit shader's sun shadows, fitted to the casters that can throw a shadow
 /// into the camera's view, so a desk scene gets millimetre texels rather than the whole room's worth. The depth
-/// attachment is a texture the lit shader samples with comparison (see <see cref="DepthComparison"/>); the colour
-/// attachment is there only to make the framebuffer complete, and is never written.
+/// texture, the framebuffer's only attachment, is what the lit shader samples with comparison (see
+/// <see cref="DepthComparison"/>); no colour picture is kept beside it.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 1024;
+
+    private const uint NoBuffer = 0;
+
+    private static readonly delegate* unmanaged<uint, void> DrawBuffer = (delegate* unmanaged<uint, void>)GlLibrary.Find("glDrawBuffer");
+    private static readonly delegate* unmanaged<uint, void> ReadBuffer = (delegate* unmanaged<uint, void>)GlLibrary.Find("glReadBuffer");
 
     /// <summary>Half the least width the map covers, so a lone small caster keeps soft edges.</summary>
     private const float MinHalfExtent = 0.75f;
@@ -30,22 +35,30 @@ internal sealed class ShadowMap : IDisposable
         """;
 
     private readonly uint fbo;
-    private readonly uint colorTexture;
     private readonly uint depthTexture;
     private readonly Shader depthShader;
     private readonly List<int> chosen = new();
     private readonly ShadowMapContents contents = new();
     private Raylib_cs.Material depthMaterial;
 
-    public unsafe ShadowMap()
+    public ShadowMap()
     {
         fbo = Rlgl.LoadFramebuffer();
-        colorTexture = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayscale, 1);
-        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        // Made at one texel and given its real size when set to compare: a map-sized block freed at once would make
+        // the C library keep every later picture of that size in its heap, where the holes they leave stay.
+        depthTexture = Rlgl.LoadTextureDepth(1, 1, false);
         bool comparing = DepthComparison.TryEnable(depthTexture, Size);
-        Rlgl.FramebufferAttach(fbo, colorTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = comparing && Rlgl.FramebufferComplete(fbo);
+        bool noColour = DrawBuffer != null && ReadBuffer != null;
+        if (noColour)
+        {
+            // Without a colour attachment the framebuffer is complete only once it draws and reads no colour.
+            Rlgl.EnableFramebuffer(fbo);
+            DrawBuffer(NoBuffer);
+            ReadBuffer(NoBuffer);
+            Rlgl.DisableFramebuffer();
+        }
+        IsValid = comparing && noColour && Rlgl.FramebufferComplete(fbo);
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
@@ -148,7 +161,7 @@ internal sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(depthShader);
+        // Takes its depth texture with it.
         Rlgl.UnloadFramebuffer(fbo);
-        Rlgl.UnloadTexture(colorTexture);
     }
 }
