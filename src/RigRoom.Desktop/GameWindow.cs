@@ -185,10 +185,9 @@ public sealed class GameWindow : IDisposable
     {
         if (pendingShots.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
         foreach (var path in pendingShots)
         {
-            if (ScreenshotFile.TryWrite(path, temporary => Raylib.ExportImage(image, temporary), out string error))
+            if (ScreenshotFile.TryWrite(path, ScreenGrab.TryWritePng, out string error))
             {
                 Log.Info($"Screenshot saved: {path}");
                 ScreenCapture.ReportSaved(path);
@@ -198,7 +197,6 @@ public sealed class GameWindow : IDisposable
                 Log.Error($"Screenshot not written: {error}.");
             }
         }
-        Raylib.UnloadImage(image);
         pendingShots.Clear();
     }
 
