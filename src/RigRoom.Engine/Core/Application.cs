@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RigRoom.Engine;
 
 /// <summary>The process: version, device language, the persistent data folder and quitting.</summary>
@@ -9,6 +7,24 @@ public static class Application
     public const string DataDirVariable = "RIGROOM_DATA_DIR";
 
     private static string? dataPathOverride;
+
+    // The languages' English names by their two-letter code, kept here rather than read from the culture data,
+    // which the desktop game leaves out (the globalisation library is 3 MB of memory it needs for nothing else).
+    private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.Ordinal)
+    {
+        ["af"] = "Afrikaans", ["ar"] = "Arabic", ["be"] = "Belarusian", ["bg"] = "Bulgarian", ["ca"] = "Catalan",
+        ["cs"] = "Czech", ["da"] = "Danish", ["de"] = "German", ["el"] = "Greek", ["en"] = "English",
+        ["es"] = "Spanish", ["et"] = "Estonian", ["eu"] = "Basque", ["fa"] = "Persian", ["fi"] = "Finnish",
+        ["fo"] = "Faroese", ["fr"] = "French", ["ga"] = "Irish", ["gl"] = "Galician", ["he"] = "Hebrew",
+        ["hi"] = "Hindi", ["hu"] = "Hungarian", ["hy"] = "Armenian", ["id"] = "Indonesian", ["is"] = "Icelandic",
+        ["it"] = "Italian", ["ja"] = "Japanese", ["ka"] = "Georgian", ["kk"] = "Kazakh", ["ko"] = "Korean",
+        ["lt"] = "Lithuanian", ["lv"] = "Latvian", ["mk"] = "Macedonian", ["ms"] = "Malay", ["mt"] = "Maltese",
+        ["nb"] = "Norwegian", ["nl"] = "Dutch", ["nn"] = "Norwegian", ["no"] = "Norwegian", ["pl"] = "Polish",
+        ["pt"] = "Portuguese", ["ro"] = "Romanian", ["ru"] = "Russian", ["sk"] = "Slovak", ["sl"] = "Slovenian",
+        ["sq"] = "Albanian", ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish", ["uk"] = "Ukrainian",
+        ["vi"] = "Vietnamese",
+    };
+
 
     public static string Version { get; set; } = "1.0.0";
 
@@ -60,7 +76,10 @@ public static class Application
         return LanguageFromLocale(lang);
     }
 
-    /// <summary>The device language's English name for a locale such as "fr_CA.UTF-8"; "English" when unknown.</summary>
+    /// <summary>
+    /// The device language's English name for a locale such as "fr_CA.UTF-8": "English" when no locale is set,
+    /// "Unknown" for a language not in the table.
+    /// </summary>
     public static string LanguageFromLocale(string? locale)
     {
         if (string.IsNullOrEmpty(locale) || locale is "C" or "POSIX" || locale.StartsWith("C.", StringComparison.Ordinal))
@@ -78,15 +97,6 @@ public static class Application
             };
         }
         if (iso is "sr" or "hr" or "bs" or "sh") return "Serbo-Croatian";
-        try
-        {
-            var culture = CultureInfo.GetCultureInfo(iso);
-            return string.IsNullOrEmpty(culture.EnglishName) || culture.EnglishName.StartsWith("Unknown", StringComparison.Ordinal)
-                ? "Unknown" : culture.EnglishName;
-        }
-        catch (CultureNotFoundException)
-        {
-            return "Unknown";
-        }
+        return LanguageNames.GetValueOrDefault(iso, "Unknown");
     }
 }

@@ -49,6 +49,10 @@ public class ServicesTests
     [InlineData("zh_TW.UTF-8", "Chinese (traditional)")]
     [InlineData("zh", "Chinese")]
     [InlineData("sr_RS", "Serbo-Croatian")]
+    [InlineData("uk_UA.UTF-8", "Ukrainian")]
+    [InlineData("pt_BR.UTF-8", "Portuguese")]
+    [InlineData("nb_NO.UTF-8", "Norwegian")]
+    [InlineData("xx_XX.UTF-8", "Unknown")]
     [InlineData("C.UTF-8", "English")]
     [InlineData(null, "English")]
     public void DeviceLanguageComesFromTheLocale(string? locale, string expected) =>
