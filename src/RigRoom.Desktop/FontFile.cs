@@ -4,13 +4,17 @@ using RigRoom.Engine;
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// A system font file found through fontconfig or the usual folders. Collections (.ttc) are unpacked to their one
-/// wanted font in memory, since the glyph loader only reads a font at the start of its data.
+/// A system font file found through fontconfig (its answers kept between starts, see <see cref="FontconfigAnswers"/>)
+/// or the usual folders. Collections (.ttc) are unpacked to their one wanted font in memory, since the glyph loader
+/// only reads a font at the start of its data.
 /// </summary>
 internal sealed class FontFile
 {
     private static readonly string[] Folders = ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/X11R6/lib/X11/fonts",
         System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "fonts")];
+
+    private static readonly FontconfigAnswers Answers = new(
+        System.IO.Path.Combine(Application.PersistentDataPath, "cache", "fonts.txt"), FontconfigAnswers.Stamp(), RunFontconfig);
 
     private FontFile(string path, byte[] data)
     {
@@ -36,7 +40,7 @@ internal sealed class FontFile
     /// <summary>The file fontconfig picks for a pattern such as "DejaVu Sans:bold", if it names that family.</summary>
     public static FontFile? Match(string pattern, string familyMustContain, string[] fallbackNames)
     {
-        var line = RunFontconfig("fc-match", ["-f", "%{file}|%{index}|%{family}", pattern]).FirstOrDefault();
+        var line = Ask("fc-match", ["-f", "%{file}|%{index}|%{family}", pattern]).FirstOrDefault();
         if (line != null && Parse(line) is var (file, index, family) && family.Contains(familyMustContain, StringComparison.OrdinalIgnoreCase))
         {
             var found = Load(file, index);
@@ -53,7 +57,7 @@ internal sealed class FontFile
     /// <summary>A regular sans font covering a language ("zh-cn", "ja", "ko"), preferring non-monospaced ones.</summary>
     public static FontFile? ForLanguage(string language, string[] fallbackNames)
     {
-        var candidates = RunFontconfig("fc-list", [$":lang={language}", "-f", "%{file}|%{index}|%{family[0]}|%{style[0]}\n"])
+        var candidates = Ask("fc-list", [$":lang={language}", "-f", "%{file}|%{index}|%{family[0]}|%{style[0]}\n"])
             .Select(Parse4).Where(c => c != null).Select(c => c!.Value)
             .OrderBy(c => c.Style.Contains("Regular", StringComparison.OrdinalIgnoreCase) ? 0 : 1)
             .ThenBy(c => c.Family.Contains("Sans", StringComparison.OrdinalIgnoreCase) ? 0 : 1)
@@ -122,6 +126,8 @@ internal sealed class FontFile
         if (parts.Length < 4 || !File.Exists(parts[0])) return null;
         return (parts[0], int.TryParse(parts[1], out int i) ? i : 0, parts[2], parts[3]);
     }
+
+    private static List<string> Ask(string tool, string[] args) => Answers.Lines(tool, args, line => line.Split('|')[0]);
 
     private static List<string> RunFontconfig(string tool, string[] args)
     {
