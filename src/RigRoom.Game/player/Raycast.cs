@@ -30,6 +30,15 @@ public class Raycast : Behaviour
     public float k_Drag = 10f;
     public float k_AngularDrag = 5f;
 
+    /// <summary>
+    /// The most the hand pushes a light loose part with, in newtons: enough to fling a memory module, too little to
+    /// shove a case across the desk or tip it when the part is pressed against it.
+    /// </summary>
+    public float k_MaxForce = 5f;
+
+    /// <summary>Heavier parts get this much push per kilogram instead (m/s²), so a supply or a case still follows the aim.</summary>
+    public float k_MaxAcceleration = 15f;
+
     /// <summary>Nearest hold that the wheel brings a body to, in metres; nearer the body would sit in the camera.</summary>
     public float wheelNearDistance = 0.35f;
 
@@ -104,6 +113,7 @@ public class Raycast : Behaviour
             body.Constraints = RigidbodyConstraints.None;
             body.Drag = drag.oldDrag;
             body.AngularDrag = drag.oldAngularDrag;
+            body.UseGravity = drag.oldUseGravity;
             spring.ConnectedBody = null;
         }
         distanceOBJ?.SetActive(false);
@@ -242,6 +252,8 @@ public class Raycast : Behaviour
         var hold = drag!;
         hold.rb.Drag = k_Drag;
         hold.rb.AngularDrag = k_AngularDrag;
+        // The hand bears the part's weight, so the spring has no sag to make up and the part stays on the aim.
+        hold.rb.UseGravity = false;
         distanceOBJ?.SetActive(true);
         ShowDistance();
         if (lockMode) hold.rb.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -252,13 +264,24 @@ public class Raycast : Behaviour
             {
                 var ray = cam.ScreenPointToRay(touch.Position);
                 spring.Transform.Position = Transform.Position + ray.Direction * hold.distance;
-                if (!hold.rb.IsDestroyed) hold.rb.WakeUp();
+                if (!hold.rb.IsDestroyed)
+                {
+                    spring.MaxForce = PullLimit(hold.rb);
+                    hold.rb.WakeUp();
+                }
                 if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) End();
             }
             else End();
             yield return Yield.NextFrame;
         }
     }
+
+    /// <summary>
+    /// How hard the hand may pull the body. A plugged part is pulled at the spring's full strength, so dragging it
+    /// hard still breaks it out of its slot; a loose one is capped, so pushing it against things moves nothing else.
+    /// </summary>
+    private float PullLimit(Rigidbody body) =>
+        body.GetComponent<FixedJoint>() != null ? float.PositiveInfinity : MathF.Max(k_MaxForce, k_MaxAcceleration * body.Mass);
 
     /// <summary>Stands the body upright and turns its front to the player, a degree a frame.</summary>
     private void TurnToward(Rigidbody body)
