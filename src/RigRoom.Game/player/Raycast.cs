@@ -45,6 +45,20 @@ public class Raycast : Behaviour
     /// <summary>Metres one wheel notch moves a held body.</summary>
     public float wheelStep = 0.1f;
 
+    /// <summary>A part this near its place in a slot (metres) and turned this near its way round (degrees) is ready to fit.</summary>
+    public float helpDistance = 0.04f;
+
+    public float helpAngle = 30f;
+
+    /// <summary>How far beside a lit box the crosshair may pass and still be on it, in metres.</summary>
+    public float helpAimMargin = 0.02f;
+
+    /// <summary>How fast a part aimed at its slot turns its way round, in degrees a second.</summary>
+    public float helpTurnSpeed = 270f;
+
+    /// <summary>Seconds a part let go when ready takes to glide into its slot.</summary>
+    public float glideTime = 0.2f;
+
     /// <summary>The hold-distance control, shown only while a body is held.</summary>
     public GameObject? distanceOBJ;
     public ScrollRect? scroll_distance;
@@ -69,6 +83,7 @@ public class Raycast : Behaviour
     private Drag? drag;
     private Monitor? selectedMonitor;
     private float? shownPosition;
+    private PlacementHelp? help;
 
     /// <summary>The current hold, or null.</summary>
     public Drag? Holding => drag;
@@ -80,6 +95,9 @@ public class Raycast : Behaviour
     public bool AutoRotateMode => autoRotate;
 
     public bool SettingModeOn => settingMode;
+
+    /// <summary>What the hand does near a slot for the held part.</summary>
+    public PlacementHelp Help => help ??= new PlacementHelp(this);
 
     protected override void Start()
     {
@@ -108,6 +126,7 @@ public class Raycast : Behaviour
     {
         StopRoutine("DragObject");
         if (drag == null) return;
+        var ready = Help.Ready;
         if (spring != null && spring.ConnectedBody is { IsDestroyed: false } body)
         {
             body.Constraints = RigidbodyConstraints.None;
@@ -115,12 +134,15 @@ public class Raycast : Behaviour
             body.AngularDrag = drag.oldAngularDrag;
             body.UseGravity = drag.oldUseGravity;
             spring.ConnectedBody = null;
+            if (ready != null && body.GetComponent<Item>() is { } part && ready.Accepts(part)) SlotGlide.Begin(body, ready, glideTime);
+            else if (PlacementHelp.Refusal(body) is { } refusal) Toast(refusal);
         }
         distanceOBJ?.SetActive(false);
         if (text_model != null) text_model.Content = "";
         if (showHint)
             foreach (var slot in slots)
                 if (!slot.IsDestroyed) slot.ShowHint(false);
+        Help.Clear();
         drag = null;
     }
 
@@ -213,7 +235,11 @@ public class Raycast : Behaviour
 
         if (showHint && bodyObject.GetComponent<Hint>() is { } hint && bodyObject.GetComponent<Item>() is { } part)
             foreach (var slot in slots)
-                if (!slot.IsDestroyed && slot.Takes(hint.str, part)) slot.ShowHint(true);
+                if (!slot.IsDestroyed && slot.Takes(hint.str, part))
+                {
+                    slot.ShowHint(true);
+                    Help.Light(slot);
+                }
     }
 
     private void Grab(Rigidbody body, RaycastHit hit)
@@ -259,11 +285,13 @@ public class Raycast : Behaviour
         if (lockMode) hold.rb.Constraints = RigidbodyConstraints.FreezeRotation;
         while (true)
         {
-            if (autoRotate && !hold.rb.IsDestroyed) TurnToward(hold.rb);
+            // Near a slot the help turns the part; turning it to face the player as well would fight it.
+            if (autoRotate && !hold.rb.IsDestroyed && Help.Aimed == null) TurnToward(hold.rb);
             if (TrackedFinger.Find(lastFingerIndex, out var touch) && cam != null && spring != null)
             {
-                var ray = cam.ScreenPointToRay(touch.Position);
-                spring.Transform.Position = Transform.Position + ray.Direction * hold.distance;
+                var ray = new Ray(Transform.Position, cam.ScreenPointToRay(touch.Position).Direction);
+                float depth = hold.rb.IsDestroyed ? hold.distance : Help.Follow(hold, ray, spring.ConnectedAnchor, !lockMode);
+                spring.Transform.Position = ray.Origin + ray.Direction * depth;
                 if (!hold.rb.IsDestroyed)
                 {
                     spring.MaxForce = PullLimit(hold.rb);
