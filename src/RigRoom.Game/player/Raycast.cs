@@ -354,9 +354,15 @@ public class Raycast : Behaviour
         if (image_setting != null) image_setting.Sprite = sprite_select;
     }
 
-    // A press on a monitor's screen or a case's button strikes a child; the tag sits on the part itself.
-    private static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag) =>
-        struck.CompareTag(tag) ? struck : bodyObject.CompareTag(tag) ? bodyObject : null;
+    // A press anywhere on a monitor or a case counts: its screen, its button, its walls, or a part plugged into it,
+    // all of which are children of the object that carries the tag.
+    private static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag)
+    {
+        foreach (var start in new[] { struck.Transform, bodyObject.Transform })
+            for (var t = start; t != null; t = t.Parent)
+                if (t.GameObject.CompareTag(tag)) return t.GameObject;
+        return null;
+    }
 
     private static string Describe(Item item)
     {
