@@ -72,6 +72,9 @@ public class Raycast : Behaviour
 
     public bool SettingModeOn => settingMode;
 
+    /// <summary>Setting mode has its monitor and waits for the case to link it to.</summary>
+    public bool MonitorChosen => selectedMonitor != null;
+
     protected override void Start()
     {
         cam = GetComponent<Camera>();
