@@ -85,6 +85,9 @@ public class Slot : Behaviour
         if (unplug != null) AudioSource.PlayClipAtPoint(unplug, Transform.Position);
     }
 
+    /// <summary>The slot's hint box is lit now.</summary>
+    public bool HintShown => m is { Enabled: true };
+
     /// <summary>Shows or hides the hint box, when this slot made one.</summary>
     public void ShowHint(bool show)
     {
@@ -119,7 +122,9 @@ public class Slot : Behaviour
         changed.Invoke();
         part.Layer = PluggedLayer;
         part.AddComponent<Detector>().slot = this;
-        if (!preparing && plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        if (preparing) return;
+        if (plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        Log.Info(part.Name + " plugged into " + Name);
     }
 
     private IEnumerator Prepare()
