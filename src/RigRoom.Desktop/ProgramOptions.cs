@@ -32,6 +32,11 @@ public sealed class ProgramOptions
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
+          press | click                at the pointer: the crosshair while Tab has locked it
+          press NAME | click NAME      the middle of the interface object NAME
+          look DX DY | scroll N        mouse movement (right, down) and wheel notches
+          look at NAME                 turn until the crosshair is on the room's object NAME
+          look hint                    turn and roll the wheel until the held part is in a lit hint box
           key NAME down|up|tap | type TEXT | screenshot PATH | quit
           A wait lasts at most 3600 seconds of game time and a frames line at most 1000000 frames.
 

@@ -134,7 +134,9 @@ public class Slot : Behaviour
         changed.Invoke();
         part.Layer = PluggedLayer;
         part.AddComponent<Detector>().slot = this;
-        if (!preparing && plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        if (preparing) return;
+        if (plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        Log.Info(part.Name + " plugged into " + Name);
     }
 
     private IEnumerator Prepare()

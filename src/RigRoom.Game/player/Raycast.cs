@@ -99,6 +99,9 @@ public class Raycast : Behaviour
     /// <summary>What the hand does near a slot for the held part.</summary>
     public PlacementHelp Help => help ??= new PlacementHelp(this);
 
+    /// <summary>Setting mode has its monitor and waits for the case to link it to.</summary>
+    public bool MonitorChosen => selectedMonitor != null;
+
     protected override void Start()
     {
         cam = GetComponent<Camera>();
