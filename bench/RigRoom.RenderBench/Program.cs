@@ -12,6 +12,8 @@ using RigRoom.RenderBench;
 //                                                                           the Workshop with N extra parts
 //       [--layout floor|pile]                                               parts in columns on the floor (the
 //                                                                           default) or all at one spot
+//   ... -- write --room N --data-dir DIR [--layout pile]                    only writes that room into DIR's saves,
+//                                                                           for the game's --data-dir DIR --room NAME
 // Without a DISPLAY it starts its own Xvfb.
 const int Width = 1280, Height = 720;
 string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
@@ -44,13 +46,20 @@ switch (mode)
         GameRoomRun.Run(Width, Height, quality, new FrameMeter(warmup, frames), data);
         return 0;
     }
+    case "write":
+    {
+        string folder = Option("--data-dir") ?? throw new ArgumentException("write needs --data-dir DIR");
+        using var data = new BenchData(room ?? 0, layout, Path.GetFullPath(folder));
+        Console.WriteLine(data.RoomName);
+        return 0;
+    }
     case "compare":
         return RenderComparison.Run(rounds, frames, qualityText);
     case "rooms":
         var sizes = (Option("--parts") ?? "0,1000,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         return RenderComparison.RunRooms(rounds, frames, qualityText, sizes);
     default:
-        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, compare or rooms.");
+        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, write, compare or rooms.");
         return 2;
 }
 
