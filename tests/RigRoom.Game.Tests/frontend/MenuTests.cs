@@ -15,7 +15,11 @@ public sealed class MenuTests : IDisposable
     {
         scope.Host.LoadScene(Scenes.MainMenu);
         scope.Host.Step(2);
-        return GameObject.FindObjectOfType<Menu>()!;
+        var menu = GameObject.FindObjectOfType<Menu>()!;
+        // The list is read off the frame; what has been read joins it on the next frame.
+        Assert.True(menu.Listing!.Reading.Wait(TimeSpan.FromMinutes(2)), "the save list was read");
+        scope.Host.Step();
+        return menu;
     }
 
     private static string SaveFolder => SaveManager.Folder;

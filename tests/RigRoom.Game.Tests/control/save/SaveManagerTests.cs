@@ -85,13 +85,13 @@ public sealed class SaveManagerTests : IDisposable
         foreach (var (name, bytes) in files)
         {
             string path = Path.Combine(folder, name);
-            Assert.False(SaveManager.TryLoad(path, out _, out string problem));
-            Assert.StartsWith("The save " + name + " is damaged", problem);
+            Assert.False(SaveManager.TryLoad(path, out _, out var fault));
+            Assert.StartsWith("The save " + name + " is damaged", fault.Report(path));
             Assert.Null(SaveManager.Load(path));
             Assert.Equal(bytes, File.ReadAllBytes(path));
         }
-        Assert.False(SaveManager.TryLoad(Path.Combine(folder, "Gone.pc"), out _, out string gone));
-        Assert.Equal("The save Gone.pc is not there.", gone);
+        Assert.False(SaveManager.TryLoad(Path.Combine(folder, "Gone.pc"), out _, out var gone));
+        Assert.Equal("The save Gone.pc is not there.", gone.Report(Path.Combine(folder, "Gone.pc")));
     }
 
     [Fact]
