@@ -11,9 +11,13 @@ namespace RigRoom.Game.Control.Save;
 /// </summary>
 public static class RoomStart
 {
+    // The new room handed over whose file is not written yet.
+    private static LoadData? unwritten;
+
     public static bool TryOpen(string roomName, out int scene, out string problem)
     {
         scene = Scenes.SmallRoom;
+        unwritten = null;
         if (SaveText.CheckRoomName(roomName) is { } bad)
         {
             problem = bad;
@@ -24,7 +28,7 @@ public static class RoomStart
         if (!DataFile.Taken(path))
         {
             string made = SaveText.Initial(Application.Version, roomName, 0, gravity: true, hardcore: false);
-            Main.loadData = new LoadData { load = made, path = path };
+            Main.loadData = unwritten = new LoadData { load = made, path = path };
             problem = "";
             return true;
         }
@@ -44,11 +48,20 @@ public static class RoomStart
         return true;
     }
 
-    /// <summary>Writes the file of the room <see cref="TryOpen"/> handed over when it is a new one; false when that fails.</summary>
+    /// <summary>
+    /// Writes the file of the room <see cref="TryOpen"/> handed over when it is a new one; false when that fails, or
+    /// when something has come to stand under its name since.
+    /// </summary>
     public static bool TryMake(out string problem)
     {
         problem = "";
-        if (Main.loadData is not { path.Length: > 0 } data || DataFile.Taken(data.path)) return true;
+        if (unwritten is not { } data) return true;
+        unwritten = null;
+        if (DataFile.Taken(data.path))
+        {
+            problem = "Something else has come to stand at " + data.path + "; the room was not made.";
+            return false;
+        }
         if (!SaveManager.TrySave(data.path, data.load, out var fault))
         {
             problem = "The room could not be made in " + SaveManager.FolderPath + ": " + fault + ".";

@@ -126,6 +126,11 @@ public sealed class SaveManagerTests : IDisposable
         { "lpt1.txt", "_lpt1.txt" },
         { "Console", "Console" },
         { "Zimmer für Jörg 部屋 🖥", "Zimmer für Jörg 部屋 🖥" },
+        // Marks that turn text round would show this one as "Holiday.exe"; inside a name a joiner joins an emoji.
+        { "Holiday\u202Eexe.pc", "Holiday_exe.pc" },
+        { "\u2067right\u2069 \u200Fmark\u061C", "_right_ _mark_" },
+        { "\u200Dwrapped\u200C", "_wrapped_" },
+        { "family 👨\u200D👩\u200D👧", "family 👨\u200D👩\u200D👧" },
     };
 
     [Theory]
