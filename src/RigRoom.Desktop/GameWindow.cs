@@ -19,7 +19,8 @@ public sealed class GameWindow : IDisposable
     private DesktopRenderer? renderer;
     private CanvasRenderer? canvases;
     private Scene? settledScene;
-    private bool closeRequested;
+    private volatile bool closeRequested;
+    private string closeReason = "";
     private bool renderFailed;
     private bool showCounter;
 
@@ -70,8 +71,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>The time every frame took, and its parts.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Ends the loop after the current frame.</summary>
-    public void RequestClose() => closeRequested = true;
+    /// <summary>How the loop ended: the window closed, the game quit and why, or a close asked for; empty while it runs.</summary>
+    public string Ending { get; private set; } = "";
+
+    /// <summary>Ends the loop after the current frame; <paramref name="reason"/> is how <see cref="Ending"/> tells it. Safe from any thread.</summary>
+    public void RequestClose(string reason = "the window was asked to close")
+    {
+        if (!closeRequested) closeReason = reason;
+        closeRequested = true;
+    }
 
     /// <summary>Loads the start scene (the demo room when the build has no scenes) and runs until the end.</summary>
     public void Run()
@@ -109,6 +117,9 @@ public sealed class GameWindow : IDisposable
                 Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalSeconds);
             frameStart = frameEnd;
         }
+        Ending = closeRequested ? closeReason
+            : GameLoop.Current.QuitRequested ? GameLoop.Current.QuitReason
+            : "the window was closed";
     }
 
     public void Dispose()
@@ -160,7 +171,7 @@ public sealed class GameWindow : IDisposable
         if (options.ScreenshotPath != null && FrameCount == options.ScreenshotAfterFrames)
         {
             pendingShots.Add(options.ScreenshotPath);
-            if (options.ExitAfterScreenshot) closeRequested = true;
+            if (options.ExitAfterScreenshot) RequestClose("the screenshot was taken");
         }
         WriteScreenshots();
         Raylib.EndDrawing();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Pictures;
@@ -15,7 +16,20 @@ public static class Program
     // Scripted runs step the game by a fixed time so that they play the same on every machine.
     private const float ScriptedFrameTime = 1f / 60f;
 
+    // Every way the game ends is the log's last line, so a run that ended on purpose never reads like a crash.
+    private static bool logging;
+    private static string ending = "";
+    private static GameWindow? running;
+    private static readonly List<PosixSignalRegistration> Held = new();
+
     public static int Main(string[] args)
+    {
+        int code = Play(args);
+        if (logging) Log.Info($"The game ends: {ending} (exit code {code}).");
+        return code;
+    }
+
+    private static int Play(string[] args)
     {
         if (!ProgramOptions.TryParse(args, out var options, out string error)) return BadUsage(error);
         GameContent.RegisterAll();
@@ -30,6 +44,8 @@ public static class Program
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
+        logging = true;
+        ListenForTheEnd();
         if (options.Quality is { } quality) QualitySettings.Level = quality;
 
         SharedPictures.PrepareInBackground();
@@ -59,6 +75,7 @@ public static class Program
         bool scripted = script != null || screenshot != null;
         if (GameWindow.DisplayProblem() is { } noDisplay)
         {
+            ending = noDisplay;
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
@@ -69,10 +86,14 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
+            ending = e.Message;
             Console.Error.WriteLine(e.Message);
             return 1;
         }
         using var owned = window;
+        // A new room's file is made only now that the game runs: a start that fails leaves the folder as it was.
+        if (options.Room != null && !RoomStart.TryMake(out string notMade)) return BadUsage("--room: " + notMade);
+        running = window;
         bool screenshotSaved = false;
         ScreenCapture.Saved += path => screenshotSaved |= path == screenshot;
         var input = new RaylibInput();
@@ -97,6 +118,8 @@ public static class Program
         }
         finally
         {
+            running = null;
+            ending = window.Ending;
             Audio.Backend = new NullAudioBackend();
             sound?.Dispose();
         }
@@ -134,8 +157,35 @@ public static class Program
         return $"RigRoom {Application.Version}; options: {given}; window {options.Width}x{options.Height}";
     }
 
+    // A signal closes the window as its close button would; before there is one, the default ends the game at once.
+    private static void ListenForTheEnd()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
+        {
+            try
+            {
+                Held.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    string name = "the signal " + context.Signal;
+                    if (running is { } window)
+                    {
+                        context.Cancel = true;
+                        window.RequestClose(name);
+                    }
+                    else Log.Info($"The game ends: {name}.");
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every system has every signal.
+            }
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"The game ends: an error nothing caught: {e.ExceptionObject}");
+    }
+
     private static int BadUsage(string message)
     {
+        ending = message;
         Console.Error.WriteLine(message);
         Console.Error.WriteLine("Run with --help for the options.");
         return 2;

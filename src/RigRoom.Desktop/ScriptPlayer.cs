@@ -224,6 +224,6 @@ public sealed class ScriptPlayer
         if (Failure != null) Log.Error(message);
         else Log.Info(message);
         Finished = true;
-        Application.Quit();
+        Application.Quit(Failure == null ? "the script ended" : "the script failed");
     }
 }

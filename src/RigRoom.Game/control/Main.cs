@@ -23,6 +23,7 @@ public class Main : UI
     public const int RewardAmount = 100;
     public const string MoneyAnimationRoutine = "MoneyAnimation";
     public const string LanguageKey = "Language";
+    public const string NotSavedKey = "The room could not be saved";
     public static readonly Vector3 NormalGravity = new(0f, -9.81f, 0f);
 
     /// <summary>What the main menu handed over: the room's text and its file. Lives across scene changes.</summary>
@@ -208,11 +209,14 @@ public class Main : UI
         PlaySound(click);
     }
 
-    public void EarnMoney() => Money += EarnAmount;
+    /// <summary>Adds <paramref name="amount"/> to <see cref="Money"/> without running past the cap or wrapping round.</summary>
+    public void Gain(int amount) => Money = (int)Math.Clamp((long)money + amount, int.MinValue, MaxMoney);
+
+    public void EarnMoney() => Gain(EarnAmount);
 
     public void LoadRewardVideo() => Advertising.service.ShowRewardedVideo(LocalAdvertising.MoneyRewardTag);
 
-    public void OnGetMoneyEvent(object? sender, EventArgs data) => Money += RewardAmount;
+    public void OnGetMoneyEvent(object? sender, EventArgs data) => Gain(RewardAmount);
 
     public override void Return()
     {
@@ -238,16 +242,19 @@ public class Main : UI
             Log.Warning("This room cannot be saved" + (refused.Length > 0 ? ": it was not opened." : "."));
             return;
         }
-        string text = RoomWriter.Write(loadData.load, money, hardcore, playedTime, unread);
-        if (SaveManager.Save(loadData.path, text))
+        SaveFault fault;
+        if (!RoomWriter.TryWrite(loadData.load, money, hardcore, playedTime, unread, out string text, out string beyond))
+        {
+            fault = new SaveFault(SaveFault.BeyondTheRoom, beyond);
+            Log.Error("The room was not saved: " + beyond + " is at no place a save can hold; " + loadData.path + " keeps the room as it was saved last.");
+        }
+        else if (SaveManager.TrySave(loadData.path, text, out fault))
         {
             Log.Info("Saved the room to " + loadData.path + " with " + money + "$");
             TextFade("<color=lime>" + Localization.GetText("Saved") + "</color>");
+            return;
         }
-        else
-        {
-            TextFade("<color=red>" + Localization.GetText("The room could not be saved") + "</color>");
-        }
+        TextFade("<color=red>" + Localization.GetText(NotSavedKey) + ": " + fault.Translated + "</color>");
     }
 
     private void SpawnMenu()
@@ -327,13 +334,12 @@ public class Main : UI
             button_save?.SetActive(false);
             example = true;
         }
-        string? problem = SaveCheck.Problem(loadData.load);
-        if (problem != null || !SaveHeader.TryRead(loadData.load, out var header, out problem))
+        if (!SaveCheck.TryOpen(loadData.load, out var header, out var fault))
         {
-            refused = problem;
-            Log.Error("The room " + loadData.path + " cannot be opened: " + problem + ". Its file is left as it is.");
+            refused = fault.ToString();
+            Log.Error("The room " + loadData.path + " cannot be opened: " + fault + ". Its file is left as it is.");
             button_save?.SetActive(false);
-            TextFade("<color=red>" + Localization.GetText("This room is damaged and cannot be opened") + "</color>");
+            TextFade("<color=red>" + Localization.GetText(Menu.DamagedKey) + ": " + fault.Translated + "</color>");
             return;
         }
         var sceneItems = GameObject.FindObjectsOfType<Item>();
@@ -374,7 +380,7 @@ public class Main : UI
             if (item == null) return;
             target = item.GameObject;
             target.Transform.Position = obj.position;
-            target.Transform.Rotation = Unit(obj.rotation);
+            target.Transform.Rotation = obj.rotation;
         }
         else
         {
@@ -385,7 +391,7 @@ public class Main : UI
                 unread.Add(line);
                 return;
             }
-            target = EngineObject.Instantiate(template, obj.position, Unit(obj.rotation));
+            target = EngineObject.Instantiate(template, obj.position, obj.rotation);
             target.Name = obj.name;
         }
         if (obj.settings.Length > 0) LoadSetting(target, obj.settings);
@@ -426,14 +432,6 @@ public class Main : UI
         {
             if (m.TryGetValue(number, out var monitor)) pc.ConnectMonitor(monitor);
         }
-    }
-
-    // Seven digits rarely leave a rotation of length exactly one; a wild one is no rotation at all.
-    private static Quaternion Unit(Quaternion q)
-    {
-        float length = q.Length();
-        if (length < 1e-3f) return Quaternion.Identity;
-        return MathF.Abs(length - 1f) > 1e-3f ? Quaternion.Normalize(q) : q;
     }
 
     private void ShowMoney(float amount)

@@ -86,6 +86,11 @@ public class Player : Behaviour
                 Log.Warning("The player's place \"" + value + "\" is not five numbers; the player stays where they are.");
                 return;
             }
+            if (n.Any(v => MathF.Abs(v) > ObjectLine.MaxDistance))
+            {
+                Log.Warning("The player's place \"" + value + "\" lies beyond what the room can hold; the player stays where they are.");
+                return;
+            }
             Transform.Position = new Vector3(n[0], n[1], n[2]);
             Transform.Rotation = MathUtil.Euler(0f, n[3], 0f);
             // The look keeps its pitch with the opposite sign of the camera's Euler angle.

@@ -24,6 +24,9 @@ public static partial class SaveText
     public const string AC = "AC";
     public const string Played = "played";
 
+    /// <summary>The longest room name a save holds: far past the name field's 40, the most a file name could carry.</summary>
+    public const int MaxRoomNameLength = 255;
+
     public const int HardcoreCoins = 1000;
     public const int NormalCoins = 100000;
 
@@ -46,6 +49,7 @@ public static partial class SaveText
     public static string? CheckRoomName(string name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "A room needs a name.";
+        if (name.Length > MaxRoomNameLength) return "A room's name can have at most " + MaxRoomNameLength + " characters.";
         if (name.Contains('=')) return "A room's name cannot hold \"=\".";
         if (name.Contains(Separator)) return "A room's name cannot hold \"`\".";
         if (name.IndexOfAny(['\n', '\r', '\u0085', '\u2028', '\u2029']) >= 0) return "A room's name must be one line.";

@@ -47,7 +47,7 @@ public class Cmd : Software
         while (true)
         {
             yield return Yield.Seconds(PayEvery);
-            if (main != null) main.Money = main.Money + Earning;
+            main?.Gain(Earning);
             yield return null;
         }
     }
