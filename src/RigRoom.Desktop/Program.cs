@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control.Save;
 
@@ -31,6 +32,7 @@ public static class Program
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
         if (options.Quality is { } quality) QualitySettings.Level = quality;
+        TestPanel.Enabled = options.TestPanel;
 
         SharedPictures.PrepareInBackground();
 
