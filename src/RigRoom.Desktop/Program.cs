@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control.Save;
 
@@ -47,6 +48,7 @@ public static class Program
         logging = true;
         ListenForTheEnd();
         if (options.Quality is { } quality) QualitySettings.Level = quality;
+        TestPanel.Enabled = options.TestPanel;
 
         SharedPictures.PrepareInBackground();
 

@@ -14,7 +14,9 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
-          --scene N           start at the scene with build index N, listed below (default: the first one, the main menu)
+          --scene N           start at the scene with build index N, listed below (default: the first one, the main menu);
+                              a room opened so is in editor mode: 9999999$, the stored language, no save button
+                              and not saved (a hardcore game is made from the main menu)
           --demo              start in the renderer's demo room instead of the game's scenes
           --room NAME         open the saved room NAME from the save folder (DATA/saves), or make it as a new
                               small room when there is none, so that its save button writes it back
@@ -29,6 +31,9 @@ public sealed class ProgramOptions
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
           --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
+          --test-panel        show the heat test panel in every room with a computer: the processor's and the
+                              cooler's temperatures and the room's on sliders; keys 1 and 2 switch the processor's
+                              and the cooler's power, Space hides or shows the cooler
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
@@ -68,6 +73,9 @@ public sealed class ProgramOptions
 
     public bool Stats { get; private set; }
 
+    /// <summary>Rooms show the heat test panel.</summary>
+    public bool TestPanel { get; private set; }
+
     public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string error)
     {
         options = new ProgramOptions();
@@ -90,6 +98,11 @@ public sealed class ProgramOptions
             if (name == "--stats")
             {
                 options.Stats = true;
+                continue;
+            }
+            if (name == "--test-panel")
+            {
+                options.TestPanel = true;
                 continue;
             }
             if (!name.StartsWith("--", StringComparison.Ordinal))

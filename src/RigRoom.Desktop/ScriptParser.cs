@@ -25,7 +25,8 @@ namespace RigRoom.Desktop;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "wait, frames, move, press, release, click, key, scroll, look, type, screenshot, quit";
+    /// <summary>Every command a script line may start with, as the errors and the help name them.</summary>
+    public const string Commands = "wait, frames, move, press, release, click, key, scroll, look, type, screenshot, quit";
 
     /// <summary>The longest wait one line may ask for, in seconds of game time: a script that waits longer is a mistake.</summary>
     public const float MaxWaitSeconds = 3600f;

@@ -28,6 +28,19 @@ public class ProgramOptionsTests
 
         Assert.True(ProgramOptions.TryParse(["--room", "Mein Zimmer"], out o, out _));
         Assert.Equal("Mein Zimmer", o.Room);
+
+        Assert.True(ProgramOptions.TryParse(["--scene", "4", "--test-panel"], out o, out _));
+        Assert.True(o.TestPanel);
+    }
+
+    [Fact]
+    public void TheHelpNamesEveryScriptCommand()
+    {
+        var lines = ProgramOptions.Usage.Split('\n');
+        int from = Array.FindIndex(lines, l => l.StartsWith("Script lines", StringComparison.Ordinal));
+        var words = lines.Skip(from + 1).TakeWhile(l => l.Trim().Length > 0)
+            .SelectMany(l => l.Split('|').Select(part => part.Trim().Split(' ')[0])).ToHashSet();
+        Assert.All(ScriptParser.Commands.Split(", "), command => Assert.Contains(command, words));
     }
 
     [Theory]

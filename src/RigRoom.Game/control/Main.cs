@@ -32,6 +32,12 @@ public class Main : UI
     /// <summary>Shows the money as a whole number and "$" (scene data).</summary>
     public Text? text_money;
 
+    /// <summary>
+    /// The money again, on a canvas of its own over a zoomed monitor, so that earning shows while the main canvas is
+    /// hidden (scene data, may be absent).
+    /// </summary>
+    public Text? text_money_zoomed;
+
     /// <summary>Played on every change of <see cref="Money"/>.</summary>
     public AudioClip? cash;
 
@@ -127,6 +133,7 @@ public class Main : UI
     protected override void Update()
     {
         base.Update();
+        if (text_money_zoomed?.Canvas is { } zoomed) zoomed.Enabled = main is { Enabled: false };
         // Rooms are where rewards are wanted, so the room hands the bus its frame.
         EventBus.Dispatch();
     }
@@ -436,7 +443,9 @@ public class Main : UI
 
     private void ShowMoney(float amount)
     {
-        if (text_money != null) text_money.Content = MathF.Round(amount).ToString("0", CultureInfo.InvariantCulture) + "$";
+        string shown = MathF.Round(amount).ToString("0", CultureInfo.InvariantCulture) + "$";
+        if (text_money != null) text_money.Content = shown;
+        if (text_money_zoomed != null) text_money_zoomed.Content = shown;
     }
 
     private IEnumerator MoneyAnimation()

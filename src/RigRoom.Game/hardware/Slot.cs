@@ -63,13 +63,14 @@ public class Slot : Behaviour
     /// Whether the slot takes the item now: the slot is free, the item fits it, it is not damaged and it is in no
     /// slot (nor just out of one, while its <see cref="Detector"/> lingers).
     /// </summary>
-    public bool Accepts(Item item) => !isUse && Takes(item.Tag, item) && item.GetComponent<Detector>() == null;
+    public bool Accepts(Item item) =>
+        !isUse && Takes(item.Tag, item) && item is not Hardware { Damaged: true } && item.GetComponent<Detector>() == null;
 
     /// <summary>
-    /// Whether the slot, were it free, would take the item as a part of that kind: it fits and is not damaged. The
-    /// hand's hints light by this, so a hint never shows a place that would refuse the part.
+    /// Whether the item, as a part of that kind, belongs in this slot: the hand's hints light by this. A damaged part
+    /// is shown its place too, though the slot refuses it when it gets there.
     /// </summary>
-    public bool Takes(string kind, Item item) => Fits(kind, item.match) && item is not Hardware { Damaged: true };
+    public bool Takes(string kind, Item item) => Fits(kind, item.match);
 
     /// <summary>Whether parts of this kind (tag) and compatibility number fit the slot at all.</summary>
     public bool Fits(string kind, int number) => kind == target && number == match;

@@ -21,6 +21,12 @@ public class Player : Behaviour
     /// <summary>The fall speed that keeps the player pressed onto the floor, in metres per second.</summary>
     public const float Fall = 9.8f;
 
+    /// <summary>
+    /// Below this speed, in metres per second, the controller stands still: pressed against a wall its contact
+    /// solve leaves a few micrometres a second of jitter, which must not count as walking.
+    /// </summary>
+    public const float StillSpeed = 1e-3f;
+
     /// <summary>The player of the current scene; the newest one wins.</summary>
     public static Player? instance;
 
@@ -232,7 +238,7 @@ public class Player : Behaviour
     {
         if (time < footstepDelay)
         {
-            if (controller != null && controller.Velocity != Vector3.Zero) time += dt;
+            if (controller != null && controller.Velocity.Length() >= StillSpeed) time += dt;
             return;
         }
         time = 0f;

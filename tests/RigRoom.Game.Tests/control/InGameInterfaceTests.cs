@@ -74,17 +74,19 @@ public class InGameInterfaceTests
     }
 
     [Fact]
-    public void Zoom_narrows_the_view_and_a_second_press_gives_the_room_s_own_view_back()
+    public void Zoom_narrows_the_view_and_a_second_press_returns_it_to_sixty_degrees()
     {
         using var room = new RoomHand();
-        float own = room.Camera.FieldOfView;
+        Assert.Equal(60f, room.Camera.FieldOfView);
+        // The second press sets sixty whatever the view was before.
+        room.Camera.FieldOfView = 45f;
         var zoom = GameObject.Find("Zoom Button")!.GetComponent<Image>()!;
 
         room.Host.Click(CentreOf("Zoom Button"));
         Assert.Equal(UI.ZoomedFieldOfView, room.Camera.FieldOfView);
         Assert.Equal(Color.Red, zoom.Color);
         room.Host.Click(CentreOf("Zoom Button"));
-        Assert.Equal(own, room.Camera.FieldOfView);
+        Assert.Equal(60f, room.Camera.FieldOfView);
         Assert.Equal(Color.White, zoom.Color);
     }
 

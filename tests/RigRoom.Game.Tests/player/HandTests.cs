@@ -135,7 +135,8 @@ public class HandTests
         room.Release();
         Assert.DoesNotContain(slots, Lit);
 
-        // A taken slot still shows where the part goes; a burnt module is shown no place, as no slot takes it.
+        // A taken slot still shows where the part goes, and so does every fitting slot to a burnt module, which the
+        // slot then refuses.
         var first = GameObject.Find("Memory 1")!.GetComponent<Item>()!;
         var taken = fitting.First(s => s.Accepts(first));
         room.Host.Step();
@@ -148,7 +149,13 @@ public class HandTests
         memory.GetComponent<Hardware>()!.Damaged = true;
         room.PressOn(CentreOf(memory));
         Assert.NotNull(room.Hand.Holding);
-        Assert.DoesNotContain(slots, Lit);
+        Assert.Equal(fitting, slots.Where(Lit));
+        room.Release();
+        var free = fitting.First(s => !s.isUse);
+        memory.Transform.SetPositionAndRotation(free.insertPos!.Position, free.insertPos.Rotation);
+        room.Host.Advance(0.5f);
+        Assert.False(free.isUse);
+        Assert.Null(memory.GetComponent<Detector>());
     }
 
     [Fact]

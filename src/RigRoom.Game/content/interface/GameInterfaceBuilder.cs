@@ -75,6 +75,7 @@ public static class GameInterfaceBuilder
         HudControls.Build(root, ui, player, hand);
         if (ui is Main main) RoomControls.Build(root, main);
         BuildKeyHint(root);
+        if (TestPanel.Enabled) TestPanel.Build(root);
         PauseScreen.Build(ui);
         return ui;
     }
