@@ -196,7 +196,7 @@ public class Main : UI
         var copy = EngineObject.Instantiate(item.spawn, position, rotation);
         if (at != null) Arrival.SetDown(copy, at);
         if (item.large) portal?.SetTrigger("Show");
-        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
+        Log.Info("Bought " + item.spawn.Name + " for " + MoneyText.Format(item.price) + ", " + MoneyText.Format(money) + " left");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
