@@ -81,10 +81,9 @@ public sealed class GameWindow : IDisposable
         closeRequested = true;
     }
 
-    /// <summary>Loads the start scene (the demo room when the build has no scenes) and runs until the end.</summary>
+    /// <summary>Loads the start scene and runs until the end.</summary>
     public void Run()
     {
-        if (SceneManager.SceneCountInBuild == 0) DemoScene.Register(0);
         int start = SceneManager.IsRegistered(options.StartScene) ? options.StartScene : 0;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} is not in the build; starting scene {start}.");
         // A repeatable run loads rooms in the same frames however busy the machine is.

@@ -53,13 +53,7 @@ public static class Program
         SharedPictures.PrepareInBackground();
 
         int start;
-        if (options.Demo)
-        {
-            // One past the game's own scenes, so none of them moves.
-            start = SceneManager.SceneCountInBuild;
-            DemoScene.Register(start);
-        }
-        else if (options.Room is string room)
+        if (options.Room is string room)
         {
             if (!RoomStart.TryOpen(room, out start, out string problem)) return BadUsage("--room: " + problem);
             if (!SceneExists(start)) return BadUsage($"--room: the room's scene {start} is not in this build yet.");
@@ -241,9 +235,7 @@ public static class Program
         return "\nScenes for --scene (build index and name):\n" + string.Join('\n', scenes);
     }
 
-    // A build without scenes of its own runs the window's demo room as scene 0.
-    private static bool SceneExists(int index) =>
-        SceneManager.SceneCountInBuild == 0 ? index == 0 : SceneManager.IsRegistered(index);
+    private static bool SceneExists(int index) => SceneManager.IsRegistered(index);
 
     private static int FirstScene() =>
         Enumerable.Range(0, SceneManager.SceneCountInBuild).Where(SceneManager.IsRegistered).DefaultIfEmpty(0).First();

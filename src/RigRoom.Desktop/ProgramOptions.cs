@@ -17,7 +17,6 @@ public sealed class ProgramOptions
           --scene N           start at the scene with build index N, listed below (default: the first one, the main menu);
                               a room opened so is in editor mode: 9999999$, the stored language, no save button
                               and not saved (a hardcore game is made from the main menu)
-          --demo              start in the renderer's demo room instead of the game's scenes
           --room NAME         open the saved room NAME from the save folder (DATA/saves), or make it as a new
                               small room when there is none, so that its save button writes it back
           --width W           window width in pixels, 320 to 7680 (default 1280)
@@ -55,7 +54,6 @@ public sealed class ProgramOptions
     /// <summary>The saved room to open (or make), by its name.</summary>
     public string? Room { get; private set; }
 
-    public bool Demo { get; private set; }
 
     public int Width { get; private set; } = DefaultWidth;
 
@@ -88,11 +86,6 @@ public sealed class ProgramOptions
             if (name is "--help" or "-h")
             {
                 options.Help = true;
-                continue;
-            }
-            if (name == "--demo")
-            {
-                options.Demo = true;
                 continue;
             }
             if (name == "--stats")
@@ -177,14 +170,9 @@ public sealed class ProgramOptions
             error = "--after-frames only goes with --screenshot.";
             return false;
         }
-        if (options.Demo && options.Scene != null)
+        if (options.Room != null && options.Scene != null)
         {
-            error = "--demo and --scene do not go together.";
-            return false;
-        }
-        if (options.Room != null && (options.Demo || options.Scene != null))
-        {
-            error = "--room opens the room's own scene; it goes with neither --scene nor --demo.";
+            error = "--room opens the room's own scene; it does not go with --scene.";
             return false;
         }
         if (options.ScreenshotPath != null && options.ScriptPath != null)

@@ -22,8 +22,8 @@ public class ProgramOptionsTests
             out var o, out string error), error);
         Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
 
-        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo", "--quality", "Low", "--stats"], out o, out _));
-        Assert.Equal(("s.txt", true, true), (o.ScriptPath, o.Help, o.Demo));
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--quality", "Low", "--stats"], out o, out _));
+        Assert.Equal(("s.txt", true), (o.ScriptPath, o.Help));
         Assert.Equal((Engine.GraphicsQuality.Low, true), (o.Quality, o.Stats));
 
         Assert.True(ProgramOptions.TryParse(["--room", "Mein Zimmer"], out o, out _));
@@ -53,8 +53,8 @@ public class ProgramOptionsTests
     [InlineData("--width 100", "--width needs a whole number from 320 to 7680, not \"100\".")]
     [InlineData("--height 99999", "--height needs a whole number from 240 to 4320, not \"99999\".")]
     [InlineData("--width 800 --width 900", "--width is given twice.")]
-    [InlineData("--demo --scene 1", "--demo and --scene do not go together.")]
-    [InlineData("--room Desk --scene 4", "--room opens the room's own scene; it goes with neither --scene nor --demo.")]
+    [InlineData("--demo", "Unknown option --demo.")]
+    [InlineData("--room Desk --scene 4", "--room opens the room's own scene; it does not go with --scene.")]
     [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
     [InlineData("--quality ultra", "--quality needs low, medium or high, not \"ultra\".")]
     [InlineData("--quality 2", "--quality needs low, medium or high, not \"2\".")]

@@ -33,11 +33,6 @@ public static class StoredSettings
 
     public static void SetString(string key, string value) => Set(key, value);
 
-    public static void DeleteKey(string key)
-    {
-        if (Values.Remove(key)) Save();
-    }
-
     /// <summary>Forgets the cached values; the next read loads the file again.</summary>
     public static void Reload() => values = null;
 

@@ -4,6 +4,7 @@ using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms;
 using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Content.Translations;
+using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content;
 
@@ -16,9 +17,11 @@ public static class GameContent
         TranslationResource.Register();
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
-        PartTemplates.Register();
+        // Read once: the parts' templates and the shop's pages come from the same reading.
+        var parts = PartFile.ReadShipped(Localization.HasKey);
+        PartTemplates.Register(parts);
         PropContent.Register();
-        CatalogueContent.Register();
+        CatalogueContent.Register(parts);
         SmallRoomScene.Register();
         MainMenuScene.Register();
         TutorialScene.Register();

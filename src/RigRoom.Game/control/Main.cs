@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
@@ -205,7 +204,7 @@ public class Main : UI
         var copy = EngineObject.Instantiate(item.spawn, position, rotation);
         if (at != null) Arrival.SetDown(copy, at);
         if (item.large) portal?.SetTrigger("Show");
-        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
+        Log.Info("Bought " + item.spawn.Name + " for " + MoneyText.Format(item.price) + ", " + MoneyText.Format(money) + " left");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
@@ -257,7 +256,7 @@ public class Main : UI
         }
         else if (SaveManager.TrySave(loadData.path, text, out fault))
         {
-            Log.Info("Saved the room to " + loadData.path + " with " + money + "$");
+            Log.Info("Saved the room to " + loadData.path + " with " + MoneyText.Format(money));
             TextFade("<color=lime>" + Localization.GetText("Saved") + "</color>");
             return;
         }
@@ -282,28 +281,9 @@ public class Main : UI
                 button.GetComponentInChildren<Button>(true)?.OnClick.AddListener(() => DisplayPage(index));
             }
             for (int j = 0; j < source.item.Length; j++)
-                contents[i].graphic[j] = SpawnEntry(source.item[j], page.Transform);
+                contents[i].graphic[j] = ShopEntry.Add(OBJ_select!, page.Transform, source.item[j], Buy);
             page.SetActive(false);
         }
-    }
-
-    private ComponentItem.UI SpawnEntry(ComponentItem item, Transform page)
-    {
-        var entry = EngineObject.Instantiate(OBJ_select!, page).Transform;
-        if (entry.GetChild(0).GameObject.GetComponent<Image>() is { } icon) icon.Sprite = item.sprite;
-        if (entry.GetChild(1).GameObject.GetComponent<Text>() is { } name) name.Content = Localization.TranslateBraces(item.itemName);
-        var price = entry.GetChild(2).GameObject.GetComponent<Text>()!;
-        price.Content = item.price.ToString(CultureInfo.InvariantCulture) + "$";
-        var button = entry.GetChild(3).GameObject.GetComponent<Button>()!;
-        button.OnClick.AddListener(() => Buy(item));
-        var label = button.GetComponentInChildren<Text>(true);
-        if (item.spawn == null)
-        {
-            if (label != null) label.Content = Localization.GetText("Sold Out");
-            button.Interactable = false;
-        }
-        else if (label != null) label.Content = Localization.GetText("Purchase");
-        return new ComponentItem.UI(button, price);
     }
 
     /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>
@@ -443,7 +423,7 @@ public class Main : UI
 
     private void ShowMoney(float amount)
     {
-        string shown = MathF.Round(amount).ToString("0", CultureInfo.InvariantCulture) + "$";
+        string shown = MoneyText.Format(amount);
         if (text_money != null) text_money.Content = shown;
         if (text_money_zoomed != null) text_money_zoomed.Content = shown;
     }

@@ -11,7 +11,7 @@ public sealed class WindowedTests : WindowedRun
         string script = Path.Combine(folder, name + ".txt");
         string shot = Path.Combine(folder, name + ".png");
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
-        var run = DesktopProgram.Run(display.Name, folder, "--demo", "--script", script);
+        var run = DesktopProgram.RunDemo(display.Name, folder, "--script", script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("No sound device", run.Errors);
         return PngImage.Read(shot);

@@ -14,6 +14,7 @@ namespace RigRoom.Game.Content.Catalogue;
 /// </summary>
 public static class CatalogueContent
 {
+    private static PartFileResult file = new([], [], []);
     private static Component? shipped;
 
     /// <summary>The room items the shop sells, by template name: props made as a room would place them.</summary>
@@ -28,30 +29,33 @@ public static class CatalogueContent
     /// <summary>The shipped catalogue, made the first time a shop asks for it; its icons are drawn then.</summary>
     public static Component Shipped => shipped ??= Build();
 
-    /// <summary>Registers the room items' templates; call after the parts' templates are registered.</summary>
-    public static void Register()
+    /// <summary>
+    /// Registers the room items' templates and keeps the part file's pages for the shop; call after the parts'
+    /// templates are registered.
+    /// </summary>
+    public static void Register(PartFileResult parts)
     {
+        file = parts;
         shipped = null;
         foreach (var (name, build) in RoomItems)
             Resources.RegisterTemplate(ResourcePaths.Component + name, () => Bought(build()));
     }
 
-    /// <summary>The shipped file's pages, checked against the registered templates and the translation table.</summary>
-    public static CatalogueFileResult ReadShipped()
+    /// <summary>The registered file's pages, checked against the registered templates and the translation table.</summary>
+    public static CatalogueFileResult CheckPages()
     {
-        var parts = PartFile.ReadShipped(Localization.HasKey).Parts.ToDictionary(p => p.Name, p => p.Info);
-        string json = EmbeddedText.Read(PartFile.ManifestName) ?? "{}";
-        return CatalogueFile.Read(json, name => Resources.Exists(ResourcePaths.Component + name),
-            name => parts.GetValueOrDefault(name, name), Localization.HasKey);
+        var infos = file.Parts.ToDictionary(p => p.Name, p => p.Info);
+        return CatalogueFile.Check(file.Pages, name => Resources.Exists(ResourcePaths.Component + name),
+            name => infos.GetValueOrDefault(name, name), Localization.HasKey);
     }
 
     private static Component Build()
     {
-        var file = ReadShipped();
-        foreach (string error in file.Errors) Log.Error(error);
+        var checkedPages = CheckPages();
+        foreach (string error in checkedPages.Errors) Log.Error(error);
         return new Component
         {
-            pages = file.Pages.Select(page => new Page
+            pages = checkedPages.Pages.Select(page => new Page
             {
                 pageName = page.PageName,
                 item = page.Items.Select(Entry).ToArray(),

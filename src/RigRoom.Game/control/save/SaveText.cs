@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Control.Save;
 
@@ -38,7 +39,7 @@ public static partial class SaveText
     public static string Initial(string version, string name, int layout, bool gravity, bool hardcore) => string.Join('\n',
         Line(Version, version), Line(RoomName, name), Line(Coin, Int(hardcore ? HardcoreCoins : NormalCoins)),
         Line(Room, Int(layout)), Line(Gravity, Flag(gravity)), Line(Hardcore, Flag(hardcore)),
-        Line(Temperature, Float(20f)), Line(AC, Flag(false)), Line(Played, Float(0f)), NewRoomContent);
+        Line(Temperature, Float(AirConditioner.temperatureNormal)), Line(AC, Flag(false)), Line(Played, Float(0f)), NewRoomContent);
 
     public static string Line(string key, string value) => key + "=" + value;
 
