@@ -14,6 +14,7 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
+          --version           print the game's version and exit
           --scene N           start at the scene with build index N, listed below (default: the first one, the main menu)
           --demo              start in the renderer's demo room instead of the game's scenes
           --room NAME         open the saved room NAME from the save folder (DATA/saves), or make it as a new
@@ -29,6 +30,8 @@ public sealed class ProgramOptions
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
           --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
+          --write-icons DIR   write the game's icon as PNG pictures at the sizes desktops ask for into DIR
+                              (DIR/NxN/rigroom.png), then exit
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
@@ -39,6 +42,11 @@ public sealed class ProgramOptions
         """;
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
+
+    /// <summary>The folder to write the icon pictures into, for a release's desktop entry.</summary>
+    public string? IconsDir { get; private set; }
 
     public int? Scene { get; private set; }
 
@@ -77,6 +85,11 @@ public sealed class ProgramOptions
                 options.Help = true;
                 continue;
             }
+            if (name == "--version")
+            {
+                options.Version = true;
+                continue;
+            }
             if (name == "--demo")
             {
                 options.Demo = true;
@@ -92,7 +105,7 @@ public sealed class ProgramOptions
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--write-icons"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -132,6 +145,9 @@ public sealed class ProgramOptions
                     break;
                 case "--room":
                     options.Room = value;
+                    break;
+                case "--write-icons":
+                    options.IconsDir = value;
                     break;
                 case "--screenshot":
                     if (ScreenshotFile.Problem(value) is { } problem)
