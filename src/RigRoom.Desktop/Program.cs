@@ -33,6 +33,17 @@ public static class Program
     private static int Play(string[] args)
     {
         if (!ProgramOptions.TryParse(args, out var options, out string error)) return BadUsage(error);
+        if (options.Version)
+        {
+            Console.WriteLine("RigRoom " + Application.Version);
+            return 0;
+        }
+        if (options.IconsDir != null)
+        {
+            if (WindowIcon.TryWriteAll(options.IconsDir, out string iconProblem)) return 0;
+            Console.Error.WriteLine(iconProblem);
+            return 1;
+        }
         GameContent.RegisterAll();
         if (options.Help)
         {

@@ -14,6 +14,7 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
+          --version           print the game's version and exit
           --scene N           start at the scene with build index N, listed below (default: the first one, the main menu);
                               a room opened so is in editor mode: 9999999$, the stored language, no save button
                               and not saved (a hardcore game is made from the main menu)
@@ -33,6 +34,8 @@ public sealed class ProgramOptions
           --test-panel        show the heat test panel in every room with a computer: the processor's and the
                               cooler's temperatures and the room's on sliders; keys 1 and 2 switch the processor's
                               and the cooler's power, Space hides or shows the cooler
+          --write-icons DIR   write the game's icon as PNG pictures at the sizes desktops ask for into DIR
+                              (DIR/NxN/rigroom.png), then exit
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
@@ -48,6 +51,11 @@ public sealed class ProgramOptions
         """;
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
+
+    /// <summary>The folder to write the icon pictures into, for a release's desktop entry.</summary>
+    public string? IconsDir { get; private set; }
 
     public int? Scene { get; private set; }
 
@@ -88,6 +96,11 @@ public sealed class ProgramOptions
                 options.Help = true;
                 continue;
             }
+            if (name == "--version")
+            {
+                options.Version = true;
+                continue;
+            }
             if (name == "--stats")
             {
                 options.Stats = true;
@@ -103,7 +116,7 @@ public sealed class ProgramOptions
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--write-icons"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -143,6 +156,9 @@ public sealed class ProgramOptions
                     break;
                 case "--room":
                     options.Room = value;
+                    break;
+                case "--write-icons":
+                    options.IconsDir = value;
                     break;
                 case "--screenshot":
                     if (ScreenshotFile.Problem(value) is { } problem)

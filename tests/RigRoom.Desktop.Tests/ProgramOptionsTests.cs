@@ -31,6 +31,9 @@ public class ProgramOptionsTests
 
         Assert.True(ProgramOptions.TryParse(["--scene", "4", "--test-panel"], out o, out _));
         Assert.True(o.TestPanel);
+
+        Assert.True(ProgramOptions.TryParse(["--version", "--write-icons", "icons"], out o, out _));
+        Assert.Equal((true, "icons"), (o.Version, o.IconsDir));
     }
 
     [Fact]
@@ -59,6 +62,7 @@ public class ProgramOptionsTests
     [InlineData("--quality ultra", "--quality needs low, medium or high, not \"ultra\".")]
     [InlineData("--quality 2", "--quality needs low, medium or high, not \"2\".")]
     [InlineData("--quality", "--quality needs a value.")]
+    [InlineData("--write-icons", "--write-icons needs a value.")]
     [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot and --script do not go together; put a screenshot line in the script.")]
     public void ABadCommandLineIsExplained(string line, string message)

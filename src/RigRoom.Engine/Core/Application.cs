@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace RigRoom.Engine;
 
 /// <summary>The process: version, device language, the persistent data folder and quitting.</summary>
@@ -26,7 +28,9 @@ public static class Application
     };
 
 
-    public static string Version { get; set; } = "1.0.0";
+    /// <summary>The build's version, set once in the repository's build properties.</summary>
+    public static string Version { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The user's data folder (XDG data home) plus "rigroom", unless overridden.</summary>
     public static string PersistentDataPath

@@ -28,6 +28,9 @@ public sealed class PngImage
         return rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
     }
 
+    /// <summary>The opacity of the pixel at column x, row y, 0 to 255.</summary>
+    public int Alpha(int x, int y) => rgba[(y * Width + x) * 4 + 3];
+
     public int DistinctColours() =>
         Enumerable.Range(0, Width * Height).Select(p => Rgb(p % Width, p / Width)).Distinct().Count();
 
