@@ -89,18 +89,25 @@ public static class Program
                 script.Step(ScriptedFrameTime);
             };
         }
-        var sound = RaylibAudio.TryOpen();
-        Audio.Backend = (IAudioBackend?)sound ?? new NullAudioBackend();
-        try
+        using var sound = RaylibAudio.TryOpen();
+        AudioRecording? recording = null;
+        if (options.RecordAudioPath != null)
         {
-            window.Run();
+            recording = AudioRecording.TryStart(options.RecordAudioPath, out string problem);
+            if (recording == null)
+            {
+                Console.Error.WriteLine($"--record-audio: {problem}.");
+                return 1;
+            }
         }
-        finally
-        {
-            Audio.Backend = new NullAudioBackend();
-            sound?.Dispose();
-        }
+        using var ownedRecording = recording;
+        window.Run();
         if (options.Stats) Console.WriteLine(window.Stats.Summary());
+        if (recording != null && !recording.TryFinish(out string recordError))
+        {
+            Console.Error.WriteLine($"The sound recording was not written: {recordError}.");
+            return 1;
+        }
 
         if ((script?.Failure ?? script?.Unfinished) is { } failure)
         {
