@@ -117,8 +117,18 @@ public static class Program
                 script.Step(ScriptedFrameTime);
             };
         }
-        var sound = RaylibAudio.TryOpen();
-        Audio.Backend = (IAudioBackend?)sound ?? new NullAudioBackend();
+        using var sound = RaylibAudio.TryOpen();
+        AudioRecording? recording = null;
+        if (options.RecordAudioPath != null)
+        {
+            recording = AudioRecording.TryStart(options.RecordAudioPath, out string problem);
+            if (recording == null)
+            {
+                Console.Error.WriteLine($"--record-audio: {problem}.");
+                return 1;
+            }
+        }
+        using var ownedRecording = recording;
         try
         {
             window.Run();
@@ -127,10 +137,13 @@ public static class Program
         {
             running = null;
             ending = window.Ending;
-            Audio.Backend = new NullAudioBackend();
-            sound?.Dispose();
         }
         if (options.Stats) Console.WriteLine(window.Stats.Summary());
+        if (recording != null && !recording.TryFinish(out string recordError))
+        {
+            Console.Error.WriteLine($"The sound recording was not written: {recordError}.");
+            return 1;
+        }
 
         if ((script?.Failure ?? script?.Unfinished) is { } failure)
         {

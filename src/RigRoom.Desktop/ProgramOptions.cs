@@ -28,6 +28,8 @@ public sealed class ProgramOptions
           --screenshot PATH   write a PNG of one frame to PATH (a .png name), then quit
           --after-frames N    the frame that --screenshot takes, counting from 1 (default 60)
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
+          --record-audio FILE record the game's sound, as sent to the sound device, to FILE (a .wav name) from
+                              start to end; in a scripted run the same script gives the same file
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
           --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
@@ -75,6 +77,9 @@ public sealed class ProgramOptions
 
     public string? ScriptPath { get; private set; }
 
+    /// <summary>Where the recording of the game's sound goes, when one is asked for.</summary>
+    public string? RecordAudioPath { get; private set; }
+
     public GraphicsQuality? Quality { get; private set; }
 
     public bool Stats { get; private set; }
@@ -116,7 +121,7 @@ public sealed class ProgramOptions
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--write-icons"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--write-icons" or "--record-audio"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -170,6 +175,14 @@ public sealed class ProgramOptions
                     break;
                 case "--script":
                     options.ScriptPath = value;
+                    break;
+                case "--record-audio":
+                    if (AudioRecording.Problem(value) is { } unfit)
+                    {
+                        error = $"--record-audio: {unfit}.";
+                        return false;
+                    }
+                    options.RecordAudioPath = value;
                     break;
                 case "--quality":
                     options.Quality = QualitySettings.Parse(value);

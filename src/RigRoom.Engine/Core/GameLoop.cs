@@ -63,6 +63,7 @@ public sealed class GameLoop
         Input.Reset();
         SceneManager.ResetRuntimeState();
         current = new GameLoop();
+        Audio.Follow(current);
         return current;
     }
 

@@ -33,6 +33,13 @@ public static class PlayerRig
         var steps = body.AddComponent<AudioSource>();
         steps.PlayOnAwake = false;
         steps.Volume = 0.6f;
+        // The room's own tone goes where the player goes: heard the same everywhere, under everything else.
+        var tone = new GameObject("Room Tone");
+        tone.Transform.SetParent(body.Transform, false);
+        var air = tone.AddComponent<AudioSource>();
+        air.Clip = RoomSounds.RoomTone;
+        air.Loop = true;
+        air.Volume = 0.05f;
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.SetParent(body.Transform, false);

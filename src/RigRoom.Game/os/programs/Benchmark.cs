@@ -33,6 +33,9 @@ public class Benchmark : Software
     /// <summary>Shows the best total kept so far.</summary>
     public Text? text_best;
 
+    // The storage bar, during whose rise the drives are heard reading.
+    private const int StorageBar = 3;
+
     private CPU? cpu;
     private Random? random;
 
@@ -78,6 +81,7 @@ public class Benchmark : Software
         long total = 0;
         float scale = StartScale;
         random ??= GameObject.Scene.NewRandom();
+        var drives = pc?.GetComponent<ComputerNoise>();
 
         for (int i = 0; i < parts.Length; i++)
         {
@@ -97,6 +101,7 @@ public class Benchmark : Software
                 }
                 bar.Value = b;
                 if (i < text_marks.Count) text_marks[i].Content = Whole(b);
+                if (i == StorageBar) drives?.Seek();
                 yield return null;
             }
             yield return Yield.Seconds(1f);
