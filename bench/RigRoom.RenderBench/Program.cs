@@ -6,6 +6,10 @@ using RigRoom.RenderBench;
 //   dotnet run -c Release --project bench/RigRoom.RenderBench              both, in turns, with their ratio
 //   ... -- --rounds 5 --frames 300 --quality medium                         more rounds, frames, another quality
 //   ... -- bare [--screenshot PATH] | game                                  one of them in this process
+//   ... -- rest-compare [--rounds 3 --frames 300]                           the game at rest against play and
+//                                                                           the bare finishing loop, low and medium
+//   ... -- rest --state play|paused|settings|zoomed|menu [--screenshot PATH] | bare-finish
+//                                                                           one of them in this process
 // Without a DISPLAY it starts its own Xvfb.
 const int Width = 1280, Height = 720;
 string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
@@ -25,8 +29,16 @@ switch (mode)
         return 0;
     case "compare":
         return RenderComparison.Run(rounds, frames, qualityText);
+    case "rest":
+        RestRun.Run(Option("--state") ?? "play", Width, Height, quality, frames, Option("--screenshot"));
+        return 0;
+    case "bare-finish":
+        BareFinishLoop.Run(Width, Height, new FrameMeter(60, frames));
+        return 0;
+    case "rest-compare":
+        return RestComparison.Run(rounds, frames, qualityText != null ? [qualityText] : ["low", "medium"]);
     default:
-        Console.Error.WriteLine($"Unknown mode {mode}: bare, game or compare.");
+        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, compare, rest, bare-finish or rest-compare.");
         return 2;
 }
 

@@ -100,7 +100,7 @@ public static class Program
             Audio.Backend = new NullAudioBackend();
             sound?.Dispose();
         }
-        if (options.Stats) Console.WriteLine(window.Stats.Summary());
+        if (options.Stats) Console.WriteLine(window.Stats.Summary() + ", " + window.Views.Summary());
 
         if ((script?.Failure ?? script?.Unfinished) is { } failure)
         {

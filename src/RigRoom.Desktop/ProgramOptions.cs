@@ -28,7 +28,8 @@ public sealed class ProgramOptions
           --script FILE       play the input script FILE instead of the mouse and keyboard, then quit
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
-          --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
+          --stats             print the frame statistics in one line at exit, with how many frames drew the 3D
+                              view in full and how many showed it again (F3 shows a frame counter)
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
