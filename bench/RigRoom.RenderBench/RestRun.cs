@@ -9,12 +9,13 @@ namespace RigRoom.RenderBench;
 
 /// <summary>
 /// The game at 60 frames a second in one state, the way a player leaves it: playing in the Dream Machine example
-/// with its computer booted, the same paused, with the settings panel open, or zoomed into the monitor's desktop;
+/// with its computer booted, the same paused, with the settings panel open, zoomed into the monitor's desktop or
+/// in the shop;
 /// or the main menu. The meter counts once the state has been reached and has settled.
 /// </summary>
 public static class RestRun
 {
-    public static readonly string[] States = ["play", "paused", "settings", "zoomed", "menu"];
+    public static readonly string[] States = ["play", "paused", "settings", "zoomed", "shop", "menu"];
 
     private const string Room = "Dream Machine";
 
@@ -87,6 +88,9 @@ public static class RestRun
                 break;
             case "zoomed":
                 pc.monitor!.ZoomIn();
+                break;
+            case "shop":
+                ((Main)ui).Shop();
                 break;
         }
         // Panels slide in for a moment; the meter starts once they stand.

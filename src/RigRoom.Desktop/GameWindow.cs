@@ -194,12 +194,18 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// The 3D view, drawn anew or, while the game holds it or between the due times of a slow view, its last
-    /// picture shown again: a covered or slowly swaying view then costs a copy instead of a whole drawing.
+    /// The 3D view, drawn anew or, while the game holds it and nothing moves in it or between the due times of a slow
+    /// view, its last picture shown again: a covered or slowly swaying view then costs a copy instead of a drawing.
     /// </summary>
     private void DrawView(Scene scene)
     {
-        bool held = RenderSettings.ViewHeld;
+        if (RenderSettings.ViewCovered)
+        {
+            // Panels that cover every pixel: not even a clear, which costs a software rasteriser a whole pass.
+            pacer.Covered();
+            return;
+        }
+        bool held = RenderSettings.ViewHeld && Physics.IsStill;
         float rate = RenderSettings.ViewRate;
         if (pacer.DrawAnew(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), QualitySettings.Level, held, rate, lastFrameSeconds))
         {

@@ -20,7 +20,7 @@ public sealed class ViewPacer
     /// <summary>Frames whose view was drawn in full.</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>Frames that showed the view's last picture again.</summary>
+    /// <summary>Frames that showed the view's last picture again, or none under a covering interface.</summary>
     public int Reused { get; private set; }
 
     /// <summary>
@@ -47,6 +47,13 @@ public sealed class ViewPacer
         sinceDrawn = 0;
         Drawn++;
         return true;
+    }
+
+    /// <summary>A frame whose view the interface covers: neither drawn nor shown, and no picture is kept.</summary>
+    public void Covered()
+    {
+        hasPicture = false;
+        Reused++;
     }
 
     /// <summary>The counts for the statistics line, e.g. "view drawn in full 120, reused 480".</summary>

@@ -40,6 +40,7 @@ internal sealed unsafe class ViewPicture : IDisposable
     public void Show()
     {
         if (!Supported || picture.Id == 0) return;
+        // A copy between framebuffers costs a software rasteriser less than drawing the picture as a quad.
         Copy(picture.Id, 0, picture.Texture.Width, picture.Texture.Height);
     }
 

@@ -61,6 +61,17 @@ public class ViewPacerTests
     }
 
     [Fact]
+    public void ACoveredViewCountsAsShownAgain_AndTheFirstFrameAfterItDraws()
+    {
+        var pacer = new ViewPacer();
+        Assert.Equal("Dr", Pace(pacer, 2, held: true, rate: 0f));
+        pacer.Covered();
+        Assert.Equal((1, 2), (pacer.Drawn, pacer.Reused));
+        // What lay under the cover was not kept.
+        Assert.Equal("Dr", Pace(pacer, 2, held: true, rate: 0f));
+    }
+
+    [Fact]
     public void TheCountsReadAsPartOfTheStatisticsLine()
     {
         var pacer = new ViewPacer();

@@ -18,6 +18,7 @@ public static class RenderSettings
     private static Color fogColor = DefaultFog;
     private static float fogDensity;
     private static bool viewHeld;
+    private static bool viewCovered;
     private static float viewRate;
 
     /// <summary>Light that reaches every surface, from above; the ground side gets a darker share.</summary>
@@ -55,13 +56,24 @@ public static class RenderSettings
     }
 
     /// <summary>
-    /// The game's word that nothing in the 3D view is to be seen changing (a pause screen or a full-screen panel
-    /// over it): the renderer may show its last picture of the view under the interface instead of drawing it anew.
+    /// The game's word that the player is not at the 3D view (a pause screen or a panel over it): while nothing in
+    /// the physics moves either, the renderer may show its last picture of the view under the interface instead of
+    /// drawing it anew.
     /// </summary>
     public static bool ViewHeld
     {
         get => Scoped(ref viewHeld);
         set => Scoped(ref viewHeld) = value;
+    }
+
+    /// <summary>
+    /// The game's word that its interface covers the whole window with opaque panels (a monitor's desktop shown
+    /// full screen): the 3D view is neither drawn nor shown.
+    /// </summary>
+    public static bool ViewCovered
+    {
+        get => Scoped(ref viewCovered);
+        set => Scoped(ref viewCovered) = value;
     }
 
     /// <summary>
@@ -104,6 +116,7 @@ public static class RenderSettings
             fogColor = DefaultFog;
             fogDensity = 0f;
             viewHeld = false;
+            viewCovered = false;
             viewRate = 0f;
         }
         return ref field;
