@@ -138,7 +138,7 @@ public static class Program
             running = null;
             ending = window.Ending;
         }
-        if (options.Stats) Console.WriteLine(window.Stats.Summary());
+        if (options.Stats) Console.WriteLine(window.Stats.Summary() + ", " + window.Views.Summary());
         if (recording != null && !recording.TryFinish(out string recordError))
         {
             Console.Error.WriteLine($"The sound recording was not written: {recordError}.");

@@ -32,7 +32,8 @@ public sealed class ProgramOptions
                               start to end; in a scripted run the same script gives the same file
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
-          --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
+          --stats             print the frame statistics in one line at exit, with how many frames drew the 3D
+                              view in full and how many showed it again (F3 shows a frame counter)
           --test-panel        show the heat test panel in every room with a computer: the processor's and the
                               cooler's temperatures and the room's on sliders; keys 1 and 2 switch the processor's
                               and the cooler's power, Space hides or shows the cooler

@@ -91,6 +91,9 @@ public class UI : Behaviour
             Cursor.LockState = Cursor.LockState == CursorLockMode.Locked ? CursorLockMode.None : CursorLockMode.Locked;
         bool locked = Cursor.LockState == CursorLockMode.Locked;
         if (crosshair != null && crosshair.ActiveSelf != locked) crosshair.SetActive(locked);
+        // The game's controls give way only to what covers the room (the pause screen, the shop, a zoomed
+        // monitor), so while they are away the view under the cover need not be drawn anew.
+        RenderSettings.ViewHeld = main is { Enabled: false };
     }
 
     protected override void OnDestroy()

@@ -145,6 +145,38 @@ public class InGameInterfaceTests
     }
 
     [Fact]
+    public void The_view_is_held_while_the_pause_screen_or_the_shop_covers_the_room_and_the_menu_asks_for_a_slow_view()
+    {
+        using var room = new RoomHand();
+        var ui = (Main)UI.instance!;
+        var held = new List<bool>();
+        void Note()
+        {
+            room.Host.Step(1);
+            held.Add(RenderSettings.ViewHeld);
+        }
+
+        Note();
+        ui.Pause();
+        Note();
+        ui.Setting();
+        Note();
+        ui.Return();
+        Note();
+        ui.Shop();
+        Note();
+
+        Assert.Equal(new[] { false, true, true, false, true }, held);
+        Assert.Equal(0f, RenderSettings.ViewRate);
+        ui.Home();
+        room.Host.Step(3);
+        Assert.Equal(Scenes.MainMenu, SceneManager.ActiveScene.BuildIndex);
+        // A new scene starts from the renderer's defaults: nothing held over from the room.
+        Assert.False(RenderSettings.ViewHeld);
+        Assert.Equal(20f, RenderSettings.ViewRate);
+    }
+
+    [Fact]
     public void Home_goes_to_the_main_menu()
     {
         using var room = new RoomHand();
