@@ -42,6 +42,7 @@ public class Slot : Behaviour
     // Parts placed while a room is set up snap in during the slot's first second; they do so silently.
     private bool preparing = true;
     private MeshRenderer? m;
+    private Material? hint, ready;
 
     protected override void Start() => StartRoutine(Prepare());
 
@@ -85,14 +86,25 @@ public class Slot : Behaviour
         if (unplug != null) AudioSource.PlayClipAtPoint(unplug, Transform.Position);
     }
 
-    /// <summary>The slot's hint box is lit now.</summary>
-    public bool HintShown => m is { Enabled: true };
-
-    /// <summary>Shows or hides the hint box, when this slot made one.</summary>
+    /// <summary>Shows or hides the hint box, when this slot made one; hidden, it also stops showing ready.</summary>
     public void ShowHint(bool show)
     {
-        if (m != null) m.Enabled = show;
+        if (m == null) return;
+        m.Enabled = show;
+        if (!show) ShowReady(false);
     }
+
+    /// <summary>Lights the hint box brighter while a release would fit the held part here.</summary>
+    public void ShowReady(bool show)
+    {
+        if (m == null || (show ? ready : hint) is not { } material) return;
+        m.SharedMaterial = material;
+    }
+
+    /// <summary>Whether the hint box shows, and shows ready.</summary>
+    public bool HintShown => m is { Enabled: true };
+
+    public bool ReadyShown => m is { Enabled: true } && ready != null && m.SharedMaterial == ready;
 
     private void Plug(Item entering)
     {
@@ -151,7 +163,8 @@ public class Slot : Behaviour
         box.Transform.LocalScale = volume.Size;
         m = box.GetComponent<MeshRenderer>();
         if (m == null) return;
-        var hint = Resources.Load<Material>(ResourcePaths.HintMaterial);
+        hint = Resources.Load<Material>(ResourcePaths.HintMaterial);
+        ready = Resources.Load<Material>(ResourcePaths.HintReadyMaterial);
         if (hint == null) Log.Warning("The material Hint is not registered; " + Name + " shows its hint plain.");
         else m.SharedMaterial = hint;
         m.Enabled = false;

@@ -203,4 +203,38 @@ public class HandTests
         Assert.InRange(step, 0.5f, 1.5f);
         room.Release();
     }
+
+    public static TheoryData<string, Vector3> PlacesOnTheCase() => new()
+    {
+        // In the case's own frame: its origin is the middle of its underside, its open side faces +Z.
+        { "inside right wall", new Vector3(0.228f, 0.06f, 0.04f) },
+        { "inside floor", new Vector3(0.0f, 0.011f, 0.06f) },
+        { "motherboard", new Vector3(0.098f, 0.18f, -0.09f) },
+        { "graphics card", new Vector3(-0.14f, 0.29f, -0.03f) },
+        { "roof", new Vector3(0.1f, 0.48f, 0.0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacesOnTheCase))]
+    public void In_setting_mode_a_press_anywhere_on_the_case_chooses_it(string where, Vector3 local)
+    {
+        using var room = new RoomHand();
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var monitor = pc.monitor!;
+        pc.ConnectMonitor(null);
+        room.Hand.SettingMode();
+        room.PressOn(monitor.Transform.Position + new Vector3(0, 0.3f, 0));
+        room.Release();
+
+        var point = pc.Transform.TransformPoint(local);
+        var ray = room.Camera.ScreenPointToRay(room.ScreenOf(point));
+        Assert.True(Physics.Raycast(ray, out var hit, 10f), $"the {where} is in view");
+        Assert.True(hit.Collider.Transform == pc.Transform || hit.Collider.Transform.IsChildOf(pc.Transform), $"the press on the {where} strikes {hit.Collider.Name}");
+        room.PressOn(point);
+        room.Release();
+
+        Assert.Same(monitor, pc.monitor);
+        Assert.False(room.Hand.SettingModeOn);
+        Assert.Empty(room.Errors);
+    }
 }
