@@ -208,7 +208,9 @@ public sealed class Menu : Behaviour
         Click();
         if (!SaveManager.TryLoad(entry.path, out string text, out var fault) || !SaveCheck.TryOpen(text, out var header, out fault))
         {
-            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path) + "\n" + fault.Translated);
+            // The reason stands on a line of its own, so it starts as a sentence does.
+            string why = fault.Translated;
+            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path) + "\n" + char.ToUpperInvariant(why[0]) + why[1..]);
             Log.Error(fault.Report(entry.path));
             return;
         }

@@ -258,7 +258,9 @@ public sealed class MenuTests : IDisposable
             OpenButton(entry).OnClick.Invoke();
             string notice = menu.text_notice!.Content;
             Assert.Contains(Localization.GetText(Menu.DamagedKey) + ": " + file, notice);
-            Assert.Contains(Localization.GetText(reason), notice);
+            // The reason stands on the notice's second line, starting as a sentence does.
+            string why = Localization.GetText(reason);
+            Assert.Contains(": " + file + "\n" + char.ToUpperInvariant(why[0]) + why[1..], notice);
             Assert.NotEqual(reason, Localization.GetText(reason));
             Assert.False(menu.loading!.ActiveSelf);
         }

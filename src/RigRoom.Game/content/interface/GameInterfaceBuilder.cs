@@ -32,7 +32,8 @@ public static class GameInterfaceBuilder
         root.GameObject.AddComponent<GameScene>();
 
         var toast = Shadowed(InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.UpperCenter, Color.White));
-        toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
+        // Between the key hint on the left and the money on the right, so a long line wraps rather than runs under them.
+        toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-60f, -24f), new Vector2(440f, 220f));
         toast.CrossFadeAlpha(0f, 0f, true);
 
         var ui = root.GameObject.AddComponent<T>();

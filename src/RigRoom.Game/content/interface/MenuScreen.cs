@@ -77,14 +77,15 @@ public static class MenuScreen
     private static void BuildLoadPanel(RectTransform area, Menu menu)
     {
         menu.load = Panel(area, "Load", "Saved Rooms");
-        var (scroll, content) = ScrollList(menu.load.Transform, "Save List", -48f, 300f);
+        // The list leaves two lines above the buttons for a notice: which room cannot be opened, and why.
+        var (scroll, content) = ScrollList(menu.load.Transform, "Save List", -48f, 282f);
         menu.scroll_load = scroll;
         menu.slotTransform = content;
         var empty = Translated(InterfaceParts.Label(menu.load.Transform, "Empty", "No saved rooms", 22f, TextAnchor.MiddleCenter, Pale));
         empty.RectTransform.Place(Top, new Vector2(0f, -150f), new Vector2(Width, 40f));
         menu.load_empty = empty.GameObject;
-        menu.text_notice = InterfaceParts.Label(menu.load.Transform, "Notice", "", 18f, TextAnchor.MiddleCenter, Color.White);
-        menu.text_notice.RectTransform.Place(Top, new Vector2(0f, -352f), new Vector2(Width, 44f));
+        menu.text_notice = InterfaceParts.Label(menu.load.Transform, "Notice", "", 16f, TextAnchor.MiddleCenter, Color.White);
+        menu.text_notice.RectTransform.Place(Top, new Vector2(0f, -334f), new Vector2(Width, 48f));
         ButtonAt(menu.load, "New Room", 6, Accent, menu.CreateNew);
         BackAt(menu.load, menu);
         menu.slotPrefab = new Template("Save Entry", () => SaveEntry());
