@@ -258,7 +258,7 @@ public static class MenuScreen
         scroll.Content = content;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (scroll.Scrollable(), content);
     }
 
     private static Button ButtonAt(GameObject panel, string key, int row, Color color, Action press)
