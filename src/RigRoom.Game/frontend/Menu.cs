@@ -342,6 +342,8 @@ public sealed class Menu : Behaviour
             return;
         }
         if (label != null) label.Content = header.roomName;
+        if (open.Transform.Find("Details")?.GetComponent<Text>() is { } details)
+            details.Content = SaveEntryText.Of(File.GetLastWriteTime(path), header.played);
         if (IsNewer(header.version))
         {
             entry.problem = Localization.GetText(NewerVersionKey);
