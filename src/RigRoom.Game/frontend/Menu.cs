@@ -167,11 +167,11 @@ public sealed class Menu : Behaviour
     public void OnValueChangedName(string name) =>
         Warn(name.Length > 0 && SaveText.CheckRoomName(name) is { } problem ? Localization.GetText(problem) : "");
 
-    /// <summary>Makes the room's file, hands it over and loads its scene; refuses a name the save text cannot hold.</summary>
+    /// <summary>Makes the room's file, hands it over and loads its scene; refuses, with the reason, an empty name or one the save text cannot hold.</summary>
     public void Create()
     {
+        // An empty name is refused with the same message as one of spaces, rather than silently.
         string name = inputName?.Text ?? "";
-        if (name.Length == 0) return;
         Click();
         string? path = SaveText.CheckRoomName(name) is { } problem ? null : SaveManager.NewPath(name);
         if (path == null)
