@@ -243,6 +243,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(5000 - Entry(room.Main, "MemoryPulse32").price, room.Main.Money);
         var again = GameObject.FindObjectsOfType<Item>().Single(i => i.GameObject.Name == "MemoryPulse32");
         Assert.False(again.exist);
-        Assert.Contains("Pulse 32 GB", again.info);
+        Assert.Equal(ShippedParts.Named("MemoryPulse32").Info, again.info);
+        Assert.Equal(32, ((Hardware)again).capacity);
     }
 }

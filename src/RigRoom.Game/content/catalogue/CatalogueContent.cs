@@ -39,11 +39,15 @@ public static class CatalogueContent
     /// <summary>The shipped file's pages, checked against the registered templates and the translation table.</summary>
     public static CatalogueFileResult ReadShipped()
     {
-        var parts = PartFile.ReadShipped(Localization.HasKey).Parts.ToDictionary(p => p.Name, p => p.Info);
+        var parts = PartFile.ReadShipped(Localization.HasKey).Parts.ToDictionary(p => p.Name, ShopName);
         string json = EmbeddedText.Read(PartFile.ManifestName) ?? "{}";
         return CatalogueFile.Read(json, name => Resources.Exists(ResourcePaths.Component + name),
             name => parts.GetValueOrDefault(name, name), Localization.HasKey);
     }
+
+    // A part's info leaves out its size, which the hand shows on a line of its own; the shop's one line needs it.
+    private static string ShopName(PartDescription part) =>
+        part.Capacity > 0 ? part.Info + " " + Conversion.Size(part.Capacity) : part.Info;
 
     private static Component Build()
     {
