@@ -16,9 +16,9 @@ public static class GameInterfaceBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    /// <summary>The toast line's lowest edge, above the hand's info line, and its margin from either side.</summary>
+    /// <summary>The toast line's lowest edge, above the hand's info line, and its width.</summary>
     public const float ToastBottom = 150f;
-    public const float ToastSides = 170f;
+    public const float ToastWidth = 620f;
 
     /// <summary>The interface of a room that is a save: its controller is a <see cref="Main"/>.</summary>
     public static Main Build(Player? player = null) => Build<Main>(player);
@@ -35,10 +35,11 @@ public static class GameInterfaceBuilder
         canvas.ReferenceResolution = ReferenceResolution;
         root.GameObject.AddComponent<GameScene>();
 
-        // Above the hand's info line and clear of the controls down both sides, where it hides nothing of the room
-        // the player works at (the top centre holds the thermostat); a long list grows upward.
+        // Above the hand's info line, narrow enough to pass between the panels down the left and the controls down
+        // the right at every window shape, where it hides nothing of the room the player works at (the top centre
+        // holds the thermostat); a long list grows upward.
         var toast = Shadowed(InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.LowerCenter, Color.White));
-        toast.RectTransform.Set(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, ToastBottom), new Vector2(-2f * ToastSides, 150f));
+        toast.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, ToastBottom), new Vector2(ToastWidth, 150f));
         toast.CrossFadeAlpha(0f, 0f, true);
 
         var ui = root.GameObject.AddComponent<T>();
