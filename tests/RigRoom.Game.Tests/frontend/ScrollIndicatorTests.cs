@@ -10,11 +10,7 @@ public class ScrollIndicatorTests
     public void The_language_list_shows_its_bar_and_the_wheel_moves_list_and_thumb_to_its_end()
     {
         using var scope = new ContentScope();
-        scope.Host.LoadScene(Scenes.MainMenu);
-        scope.Host.Step(2);
-        var menu = GameObject.FindObjectOfType<Menu>()!;
-        menu.Language();
-        scope.Host.Step(2);
+        var menu = OpenMenu(scope, m => m.Language());
         var list = menu.scroll_language!;
         var bar = list.GetComponent<ScrollIndicator>()!;
         Assert.True(bar.Shown, "nineteen languages fit the list's view");
@@ -41,12 +37,19 @@ public class ScrollIndicatorTests
     public void A_list_that_fits_its_view_shows_no_bar()
     {
         using var scope = new ContentScope();
+        var menu = OpenMenu(scope, m => m.SelectLoad());
+        // A fresh data folder holds no saved rooms; only the example rooms are listed.
+        Assert.False(menu.scroll_load!.GetComponent<ScrollIndicator>()!.Shown);
+    }
+
+    // The main menu with one of its panels open.
+    private static Menu OpenMenu(ContentScope scope, Action<Menu> panel)
+    {
         scope.Host.LoadScene(Scenes.MainMenu);
         scope.Host.Step(2);
         var menu = GameObject.FindObjectOfType<Menu>()!;
-        menu.SelectLoad();
+        panel(menu);
         scope.Host.Step(2);
-        // A fresh data folder holds no saved rooms; only the example rooms are listed.
-        Assert.False(menu.scroll_load!.GetComponent<ScrollIndicator>()!.Shown);
+        return menu;
     }
 }
