@@ -90,6 +90,7 @@ public class Main : UI
     private float oldMoney;
     private string refused = "";
     private int pageNum;
+    private Canvas? zoomedMoney;
     private Content[] contents = [];
     private GameObject?[] pageButtons = [];
 
@@ -133,8 +134,8 @@ public class Main : UI
     {
         base.Update();
         // The pause screen and the shop hide the main canvas too, and cover the game themselves.
-        if (text_money_zoomed?.Canvas is { } zoomed)
-            zoomed.Enabled = main is { Enabled: false } && !Paused && shop is not { ActiveSelf: true };
+        zoomedMoney ??= text_money_zoomed?.Canvas;
+        if (zoomedMoney != null) zoomedMoney.Enabled = main is { Enabled: false } && !Paused && shop is not { ActiveSelf: true };
         // Rooms are where rewards are wanted, so the room hands the bus its frame.
         EventBus.Dispatch();
     }
