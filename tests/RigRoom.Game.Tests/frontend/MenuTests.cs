@@ -60,6 +60,8 @@ public sealed class MenuTests : IDisposable
     [InlineData("a=b")]
     [InlineData("tick`tock")]
     [InlineData("two\nlines")]
+    [InlineData("")]
+    [InlineData("   ")]
     public void A_name_the_save_text_cannot_hold_is_refused_with_a_message_and_makes_no_file(string name)
     {
         using var scope = new ContentScope();
@@ -68,6 +70,7 @@ public sealed class MenuTests : IDisposable
 
         var menu = GameObject.FindObjectOfType<Menu>()!;
         Assert.Contains("<color=Orange>", menu.text_warning!.Content);
+        if (name.Trim().Length == 0) Assert.Contains(Localization.GetText("A room needs a name."), menu.text_warning.Content);
         Assert.Empty(Directory.GetFiles(SaveFolder));
         Assert.Null(Main.loadData);
         Assert.False(menu.loading!.ActiveSelf);

@@ -44,10 +44,14 @@ public static class CatalogueContent
     /// <summary>The registered file's pages, checked against the registered templates and the translation table.</summary>
     public static CatalogueFileResult CheckPages()
     {
-        var infos = file.Parts.ToDictionary(p => p.Name, p => p.Info);
+        var names = file.Parts.ToDictionary(p => p.Name, ShopName);
         return CatalogueFile.Check(file.Pages, name => Resources.Exists(ResourcePaths.Component + name),
-            name => infos.GetValueOrDefault(name, name), Localization.HasKey);
+            name => names.GetValueOrDefault(name, name), Localization.HasKey);
     }
+
+    // A part's info leaves out its size, which the hand shows on a line of its own; the shop's one line needs it.
+    private static string ShopName(PartDescription part) =>
+        part.Capacity > 0 ? part.Info + " " + Conversion.Size(part.Capacity) : part.Info;
 
     private static Component Build()
     {

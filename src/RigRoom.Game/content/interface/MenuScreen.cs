@@ -95,12 +95,15 @@ public static class MenuScreen
     private static GameObject SaveEntry()
     {
         var entry = InterfaceParts.Rect(null, "Save Entry");
-        entry.GameObject.AddComponent<LayoutElement>().PreferredHeight = 52f;
+        entry.GameObject.AddComponent<LayoutElement>().PreferredHeight = 84f;
         var open = InterfaceParts.Button(entry, "Open", ButtonColor, "", 22f, Color.White);
         ((RectTransform)open.Transform).Stretch(0f, 0f, 64f, 0f);
         var label = open.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.Stretch(16f, 0f, 110f, 0f);
+        label.RectTransform.Stretch(16f, 48f, 110f, 4f);
+        // When it was saved and how long it was played, a line each under the name, so long words fit too.
+        var details = InterfaceParts.Label(open.Transform, "Details", "", 15f, TextAnchor.MiddleLeft, Pale);
+        details.RectTransform.Stretch(16f, 6f, 12f, 36f);
         var mark = InterfaceParts.Label(entry, "Hardcore", "", 16f, TextAnchor.MiddleRight, new Color(1f, 0.45f, 0.3f));
         mark.Content = Localization.GetText("Hardcore");
         mark.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-76f, 0f), new Vector2(100f, 0f));
@@ -259,7 +262,7 @@ public static class MenuScreen
         scroll.Content = content;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (scroll.Scrollable(), content);
     }
 
     private static Button ButtonAt(GameObject panel, string key, int row, Color color, Action press)
