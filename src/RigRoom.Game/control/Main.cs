@@ -413,10 +413,17 @@ public class Main : UI
                 Log.Warning(t.Name + ": a second monitor numbered " + n + "; it stays unlinked.");
             i++;
         }
-        if (t.Tag == Case.CaseTag && i < data.Length && data[i] != "-1")
+        if (t.Tag == Case.CaseTag && i < data.Length)
         {
-            if (SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
+            if (data[i] != "-1" && SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
                 Log.Warning(t.Name + ": a second case linked to monitor " + n + "; it keeps its own.");
+            i++;
+            // Saves before the benchmark history have no such field; the case then starts with none.
+            if (i < data.Length && t.GetComponent<Case>() is { } bench)
+            {
+                if (SaveText.TryRuns(data[i], out var totals)) bench.benchmarks = totals;
+                else Log.Warning(t.Name + ": the benchmark field \"" + data[i] + "\" cannot be read; the case starts with no runs.");
+            }
         }
     }
 

@@ -47,8 +47,11 @@ public static class RoomWriter
         if (go.Tag == Monitor.MonitorTag) settings.Add(SaveText.Int(go.GetComponent<Monitor>() is { } own ? monitors.IndexOf(own) : -1));
         if (go.Tag == Case.CaseTag)
         {
-            var linked = go.GetComponent<Case>()?.monitor;
+            var pc = go.GetComponent<Case>();
+            var linked = pc?.monitor;
             settings.Add(SaveText.Int(linked == null ? -1 : monitors.IndexOf(linked)));
+            // Written only once there is a run, so rooms without one keep the lines they always had.
+            if (pc is { benchmarks.Count: > 0 }) settings.Add(SaveText.Runs(pc.benchmarks));
         }
         var t = go.Transform;
         return ObjectLine.Format(item.exist, go.Name.Replace(Clone, ""), t.Position, t.Rotation, settings);
