@@ -61,6 +61,9 @@ for rid in "${rids[@]}"; do
       ;;
   esac
   sed "s/@VERSION@/$version/" tools/release/README.txt > "$stage/README.txt"
+  cp docs/modding.md "$stage/MODDING.md"
+  mkdir -p "$stage/example-mods"
+  cp -r mods/example-parts "$stage/example-mods/"
   licences "$stage/licences" "$rid"
   case "$rid" in
     linux-*)

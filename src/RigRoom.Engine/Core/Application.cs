@@ -72,7 +72,13 @@ public static class Application
     /// <summary>The device language as an English name ("German", "French", "Chinese (Simplified)") from the locale.</summary>
     public static string SystemLanguage { get; set; } = DetectLanguage();
 
-    public static void Quit() => GameLoop.Current.QuitRequested = true;
+    /// <summary>Asks the game to end after this frame; <paramref name="reason"/> is what the log's last line says.</summary>
+    public static void Quit(string reason = "the game quit")
+    {
+        var loop = GameLoop.Current;
+        if (!loop.QuitRequested) loop.QuitReason = reason;
+        loop.QuitRequested = true;
+    }
 
     private static string DetectLanguage()
     {

@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
@@ -23,6 +23,7 @@ public class Main : UI
     public const int RewardAmount = 100;
     public const string MoneyAnimationRoutine = "MoneyAnimation";
     public const string LanguageKey = "Language";
+    public const string NotSavedKey = "The room could not be saved";
     public static readonly Vector3 NormalGravity = new(0f, -9.81f, 0f);
 
     /// <summary>What the main menu handed over: the room's text and its file. Lives across scene changes.</summary>
@@ -30,6 +31,12 @@ public class Main : UI
 
     /// <summary>Shows the money as a whole number and "$" (scene data).</summary>
     public Text? text_money;
+
+    /// <summary>
+    /// The money again, on a canvas of its own over a zoomed monitor, so that earning shows while the main canvas is
+    /// hidden (scene data, may be absent).
+    /// </summary>
+    public Text? text_money_zoomed;
 
     /// <summary>Played on every change of <see cref="Money"/>.</summary>
     public AudioClip? cash;
@@ -126,6 +133,7 @@ public class Main : UI
     protected override void Update()
     {
         base.Update();
+        if (text_money_zoomed?.Canvas is { } zoomed) zoomed.Enabled = main is { Enabled: false };
         // Rooms are where rewards are wanted, so the room hands the bus its frame.
         EventBus.Dispatch();
     }
@@ -197,7 +205,7 @@ public class Main : UI
         var copy = EngineObject.Instantiate(item.spawn, position, rotation);
         if (at != null) Arrival.SetDown(copy, at);
         if (item.large) portal?.SetTrigger("Show");
-        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
+        Log.Info("Bought " + item.spawn.Name + " for " + MoneyText.Format(item.price) + ", " + MoneyText.Format(money) + " left");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
@@ -208,11 +216,14 @@ public class Main : UI
         PlaySound(click);
     }
 
-    public void EarnMoney() => Money += EarnAmount;
+    /// <summary>Adds <paramref name="amount"/> to <see cref="Money"/> without running past the cap or wrapping round.</summary>
+    public void Gain(int amount) => Money = (int)Math.Clamp((long)money + amount, int.MinValue, MaxMoney);
+
+    public void EarnMoney() => Gain(EarnAmount);
 
     public void LoadRewardVideo() => Advertising.service.ShowRewardedVideo(LocalAdvertising.MoneyRewardTag);
 
-    public void OnGetMoneyEvent(object? sender, EventArgs data) => Money += RewardAmount;
+    public void OnGetMoneyEvent(object? sender, EventArgs data) => Gain(RewardAmount);
 
     public override void Return()
     {
@@ -238,16 +249,19 @@ public class Main : UI
             Log.Warning("This room cannot be saved" + (refused.Length > 0 ? ": it was not opened." : "."));
             return;
         }
-        string text = RoomWriter.Write(loadData.load, money, hardcore, playedTime, unread);
-        if (SaveManager.Save(loadData.path, text))
+        SaveFault fault;
+        if (!RoomWriter.TryWrite(loadData.load, money, hardcore, playedTime, unread, out string text, out string beyond))
         {
-            Log.Info("Saved the room to " + loadData.path + " with " + money + "$");
+            fault = new SaveFault(SaveFault.BeyondTheRoom, beyond);
+            Log.Error("The room was not saved: " + beyond + " is at no place a save can hold; " + loadData.path + " keeps the room as it was saved last.");
+        }
+        else if (SaveManager.TrySave(loadData.path, text, out fault))
+        {
+            Log.Info("Saved the room to " + loadData.path + " with " + MoneyText.Format(money));
             TextFade("<color=lime>" + Localization.GetText("Saved") + "</color>");
+            return;
         }
-        else
-        {
-            TextFade("<color=red>" + Localization.GetText("The room could not be saved") + "</color>");
-        }
+        TextFade("<color=red>" + Localization.GetText(NotSavedKey) + ": " + fault.Translated + "</color>");
     }
 
     private void SpawnMenu()
@@ -268,28 +282,9 @@ public class Main : UI
                 button.GetComponentInChildren<Button>(true)?.OnClick.AddListener(() => DisplayPage(index));
             }
             for (int j = 0; j < source.item.Length; j++)
-                contents[i].graphic[j] = SpawnEntry(source.item[j], page.Transform);
+                contents[i].graphic[j] = ShopEntry.Add(OBJ_select!, page.Transform, source.item[j], Buy);
             page.SetActive(false);
         }
-    }
-
-    private ComponentItem.UI SpawnEntry(ComponentItem item, Transform page)
-    {
-        var entry = EngineObject.Instantiate(OBJ_select!, page).Transform;
-        if (entry.GetChild(0).GameObject.GetComponent<Image>() is { } icon) icon.Sprite = item.sprite;
-        if (entry.GetChild(1).GameObject.GetComponent<Text>() is { } name) name.Content = Localization.TranslateBraces(item.itemName);
-        var price = entry.GetChild(2).GameObject.GetComponent<Text>()!;
-        price.Content = item.price.ToString(CultureInfo.InvariantCulture) + "$";
-        var button = entry.GetChild(3).GameObject.GetComponent<Button>()!;
-        button.OnClick.AddListener(() => Buy(item));
-        var label = button.GetComponentInChildren<Text>(true);
-        if (item.spawn == null)
-        {
-            if (label != null) label.Content = Localization.GetText("Sold Out");
-            button.Interactable = false;
-        }
-        else if (label != null) label.Content = Localization.GetText("Purchase");
-        return new ComponentItem.UI(button, price);
     }
 
     /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>
@@ -327,13 +322,12 @@ public class Main : UI
             button_save?.SetActive(false);
             example = true;
         }
-        string? problem = SaveCheck.Problem(loadData.load);
-        if (problem != null || !SaveHeader.TryRead(loadData.load, out var header, out problem))
+        if (!SaveCheck.TryOpen(loadData.load, out var header, out var fault))
         {
-            refused = problem;
-            Log.Error("The room " + loadData.path + " cannot be opened: " + problem + ". Its file is left as it is.");
+            refused = fault.ToString();
+            Log.Error("The room " + loadData.path + " cannot be opened: " + fault + ". Its file is left as it is.");
             button_save?.SetActive(false);
-            TextFade("<color=red>" + Localization.GetText("This room is damaged and cannot be opened") + "</color>");
+            TextFade("<color=red>" + Localization.GetText(Menu.DamagedKey) + ": " + fault.Translated + "</color>");
             return;
         }
         var sceneItems = GameObject.FindObjectsOfType<Item>();
@@ -374,7 +368,7 @@ public class Main : UI
             if (item == null) return;
             target = item.GameObject;
             target.Transform.Position = obj.position;
-            target.Transform.Rotation = Unit(obj.rotation);
+            target.Transform.Rotation = obj.rotation;
         }
         else
         {
@@ -385,7 +379,7 @@ public class Main : UI
                 unread.Add(line);
                 return;
             }
-            target = EngineObject.Instantiate(template, obj.position, Unit(obj.rotation));
+            target = EngineObject.Instantiate(template, obj.position, obj.rotation);
             target.Name = obj.name;
         }
         if (obj.settings.Length > 0) LoadSetting(target, obj.settings);
@@ -419,7 +413,7 @@ public class Main : UI
                 Log.Warning(t.Name + ": a second case linked to monitor " + n + "; it keeps its own.");
             i++;
             // Saves before the benchmark history have no such field; the case then starts with none.
-            if (i < data.Length && t.GetComponent<Case>() is { } bench)
+            if (i < data.Length && !data[i].StartsWith(PlayerMods.SaveField, StringComparison.Ordinal) && t.GetComponent<Case>() is { } bench)
             {
                 if (SaveText.TryRuns(data[i], out var totals)) bench.benchmarks = totals;
                 else Log.Warning(t.Name + ": the benchmark field \"" + data[i] + "\" cannot be read; the case starts with no runs.");
@@ -435,17 +429,11 @@ public class Main : UI
         }
     }
 
-    // Seven digits rarely leave a rotation of length exactly one; a wild one is no rotation at all.
-    private static Quaternion Unit(Quaternion q)
-    {
-        float length = q.Length();
-        if (length < 1e-3f) return Quaternion.Identity;
-        return MathF.Abs(length - 1f) > 1e-3f ? Quaternion.Normalize(q) : q;
-    }
-
     private void ShowMoney(float amount)
     {
-        if (text_money != null) text_money.Content = MathF.Round(amount).ToString("0", CultureInfo.InvariantCulture) + "$";
+        string shown = MoneyText.Format(amount);
+        if (text_money != null) text_money.Content = shown;
+        if (text_money_zoomed != null) text_money_zoomed.Content = shown;
     }
 
     private IEnumerator MoneyAnimation()

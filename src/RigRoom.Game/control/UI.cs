@@ -20,6 +20,9 @@ public class UI : Behaviour
     public const int MainMenuScene = 1;
     public const float ZoomedFieldOfView = 20f;
 
+    /// <summary>The room's own field of view, which the player's camera is built with and the zoom returns to.</summary>
+    public const float UnzoomedFieldOfView = 60f;
+
     /// <summary>The most recently woken interface; empty before the first one wakes or after it is gone.</summary>
     public static UI? instance;
 
@@ -75,7 +78,6 @@ public class UI : Behaviour
 
     private bool setting;
     private bool isZoom;
-    private float unzoomedFieldOfView = 60f;
 
     public bool Paused => pause is { Enabled: true };
 
@@ -94,6 +96,9 @@ public class UI : Behaviour
             Cursor.LockState = Cursor.LockState == CursorLockMode.Locked ? CursorLockMode.None : CursorLockMode.Locked;
         bool locked = Cursor.LockState == CursorLockMode.Locked;
         if (crosshair != null && crosshair.ActiveSelf != locked) crosshair.SetActive(locked);
+        // The game's controls give way only to what covers the room (the pause screen, the shop, a zoomed
+        // monitor), so while they are away the view under the cover need not be drawn anew.
+        RenderSettings.ViewHeld = main is { Enabled: false };
     }
 
     protected override void OnDestroy()
@@ -184,11 +189,7 @@ public class UI : Behaviour
         var camera = Camera.Main;
         if (isZoom)
         {
-            if (camera != null)
-            {
-                unzoomedFieldOfView = camera.FieldOfView;
-                camera.FieldOfView = ZoomedFieldOfView;
-            }
+            if (camera != null) camera.FieldOfView = ZoomedFieldOfView;
             if (image_zoom != null)
             {
                 image_zoom.Sprite = sprite_zoom_out;
@@ -196,8 +197,7 @@ public class UI : Behaviour
             }
             return;
         }
-        // Back to the view the room was made with.
-        if (camera != null) camera.FieldOfView = unzoomedFieldOfView;
+        if (camera != null) camera.FieldOfView = UnzoomedFieldOfView;
         if (image_zoom != null)
         {
             image_zoom.Sprite = sprite_zoom_in;

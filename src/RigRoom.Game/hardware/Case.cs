@@ -60,6 +60,9 @@ public class Case : Behaviour
     /// <summary>The motherboard in <see cref="board"/>, linked by <see cref="Connect"/>.</summary>
     public Motherboard? motherboard;
 
+    /// <summary>The computer is switched on (running or showing a fault).</summary>
+    public bool IsRunning => running;
+
     protected override void Awake()
     {
         if (systemPrefab == null)

@@ -20,13 +20,19 @@ public static class DesktopProgram
     /// <summary>The program's assembly, copied beside the tests with its runtime files by the project reference.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "RigRoom.Desktop.dll");
 
+    /// <summary>The same program started in the renderer's demo room (tests/RigRoom.DemoRoom).</summary>
+    public static string DemoAssembly => Path.Combine(AppContext.BaseDirectory, "RigRoom.DemoRoom.dll");
+
     /// <summary>Runs the game with a sound device that discards what it is given.</summary>
-    public static Result Run(string? display, string dataDir, params string[] args) => Start(display, dataDir, DiscardingDevice, args);
+    public static Result Run(string? display, string dataDir, params string[] args) => Start(Assembly, display, dataDir, DiscardingDevice, args);
+
+    /// <summary>Runs the game in the demo room, with a sound device that discards what it is given.</summary>
+    public static Result RunDemo(string? display, string dataDir, params string[] args) => Start(DemoAssembly, display, dataDir, DiscardingDevice, args);
 
     /// <summary>Runs the game on a machine that has no sound device.</summary>
-    public static Result RunWithoutSoundDevice(string? display, string dataDir, params string[] args) => Start(display, dataDir, "", args);
+    public static Result RunWithoutSoundDevice(string? display, string dataDir, params string[] args) => Start(Assembly, display, dataDir, "", args);
 
-    private static Result Start(string? display, string dataDir, string soundConfig, string[] args)
+    private static Result Start(string program, string? display, string dataDir, string soundConfig, string[] args)
     {
         string config = Path.Combine(dataDir, soundConfig.Length > 0 ? "sound-discard.conf" : "sound-none.conf");
         File.WriteAllText(config, soundConfig);
@@ -37,7 +43,7 @@ public static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = dataDir,
         };
-        start.ArgumentList.Add(Assembly);
+        start.ArgumentList.Add(program);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args) start.ArgumentList.Add(arg);

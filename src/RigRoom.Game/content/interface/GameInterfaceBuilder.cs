@@ -9,7 +9,7 @@ namespace RigRoom.Game.Content.Interface;
 /// <summary>
 /// The interface a room starts with: a canvas over the window with the room controller (the interface singleton),
 /// the toast line near the top, the hand's info text at the bottom and, with a player, the look area under
-/// everything, the joystick, the tool and zoom buttons, the hold-distance control, the crosshair, the money and save
+/// everything, the setting mode's status line under the crosshair, the joystick, the tool and zoom buttons, the hold-distance control, the crosshair, the money and save
 /// controls, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
@@ -57,6 +57,13 @@ public static class GameInterfaceBuilder
             var info = Shadowed(InterfaceParts.Label(root, "Info", "", 24f, TextAnchor.LowerCenter, Color.White));
             info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(900f, 120f));
             hand.text_model = info;
+
+            var status = Shadowed(InterfaceParts.Label(root, "Setting Status", "", 22f, TextAnchor.UpperCenter, new Color(0.75f, 0.92f, 1f)));
+            // Just under the crosshair, where the player looks for the next thing to press.
+            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 36f));
+            var line = root.GameObject.AddComponent<SettingModeStatus>();
+            line.text = status;
+            line.hand = hand;
         }
 
         var cross = InterfaceParts.Panel(root, "Crosshair", Color.White, HudIcons.Crosshair);
@@ -68,6 +75,7 @@ public static class GameInterfaceBuilder
         HudControls.Build(root, ui, player, hand);
         if (ui is Main main) RoomControls.Build(root, main);
         BuildKeyHint(root);
+        if (TestPanel.Enabled) TestPanel.Build(root);
         PauseScreen.Build(ui);
         return ui;
     }

@@ -36,6 +36,9 @@ public class Benchmark : Software
     /// <summary>Bars for this computer's last runs, oldest on the left; as many runs show as there are bars.</summary>
     public List<Slider> runs = new();
 
+    // The storage bar, during whose rise the drives are heard reading.
+    private const int StorageBar = 3;
+
     private CPU? cpu;
     private Random? random;
 
@@ -82,6 +85,7 @@ public class Benchmark : Software
         long total = 0;
         float scale = StartScale;
         random ??= GameObject.Scene.NewRandom();
+        var drives = pc?.GetComponent<ComputerNoise>();
 
         for (int i = 0; i < parts.Length; i++)
         {
@@ -101,6 +105,7 @@ public class Benchmark : Software
                 }
                 bar.Value = b;
                 if (i < text_marks.Count) text_marks[i].Content = Whole(b);
+                if (i == StorageBar) drives?.Seek();
                 yield return null;
             }
             yield return Yield.Seconds(1f);

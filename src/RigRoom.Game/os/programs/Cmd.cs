@@ -64,7 +64,7 @@ public class Cmd : Software
             if (main != null)
             {
                 // Counted as paid even at the room's cap, as the console keeps paying there.
-                main.Money = main.Money + Earning;
+                main.Gain(Earning);
                 paid += Earning;
             }
             ShowPaid(paid, Time.GameTime - opened);

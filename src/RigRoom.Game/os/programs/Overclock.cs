@@ -74,8 +74,6 @@ public class Overclock : Software
     private IEnumerator ShowInfo()
     {
         float timer = 0f;
-        // Shown at once rather than half a second late, so an opened window never shows a stale reading.
-        if (cpu != null && CPU_temp != null) CPU_temp.Content = Info.Degrees(cpu.temp);
         int shown = -1;
         while (true)
         {
