@@ -90,7 +90,7 @@ public sealed class PlayerModsTests : IDisposable
     public static TheoryData<string?, bool, int, int, string> Files => new()
     {
         { null, false, 0, 0, "refused: it has no parts.json" },
-        { "{ \"parts\": [", false, 0, 0, "refused: parts.json is not valid JSON" },
+        { "{ \"parts\": [", false, 0, 0, "refused: parts.json is not valid JSON at line 1" },
         { "[]", false, 0, 0, "refused: parts.json is not a JSON object" },
         { "{ \"pages\": [] }", false, 0, 0, "refused: parts.json has no \"parts\" list" },
         { $$"""{ "parts": [{{Card}}] }""", true, 1, 0, "" },
@@ -104,6 +104,7 @@ public sealed class PlayerModsTests : IDisposable
             "Translation \"Memory\": the table has this key already" },
         { """{ "translations": { "New": { "XX": "y" } }, "parts": [] }""", true, 0, 1, "Translation \"New\": \"XX\" is not a language of the table" },
         { """{ "replaces": ["Nothing"], "parts": [] }""", true, 0, 1, "\"replaces\": \"Nothing\" is not the name of a part of the game." },
+        { """{ "parts": [{ "name": "Bad`Name", "base": "GraphicsCard" }] }""", true, 0, 1, "Part \"Bad`Name\": a part's name may hold only" },
         { $$"""{ "parts": [{{Card}}], "pages": [{ "pageName": "Graphics Cards", "items": [{ "spawn": "GraphicsCard", "price": 1 }, { "spawn": "ModCard", "price": 300 }] }] }""",
             true, 1, 0, "entry \"GraphicsCard\": the shop sells it already." },
     };
@@ -127,6 +128,17 @@ public sealed class PlayerModsTests : IDisposable
         if (!loaded) Assert.StartsWith(logged["refused: ".Length..], report.Reason);
         // Whatever a mod holds, the game's own parts stay as they are.
         Assert.Equal("8 GB {Graphics Card}", scope.Make(ResourcePaths.GraphicsCard).GetComponent<Item>()!.info);
+    }
+
+    [Fact]
+    public void A_folder_whose_name_would_break_a_save_is_refused()
+    {
+        Mod("cards`2", $$"""{ "parts": [{{Card}}] }""");
+        using var scope = new ContentScope(folder);
+        GameContent.LoadMods(folder);
+
+        Assert.False(PlayerMods.Reports.Single().Loaded);
+        Assert.False(Resources.Exists(ResourcePaths.Component + "ModCard"));
     }
 
     [Fact]

@@ -93,6 +93,8 @@ public static class PlayerMods
     private static ModReport LoadOne(string folder, Dictionary<string, JsonObject> bases, Dictionary<string, PartDescription> shipped)
     {
         string name = Path.GetFileName(folder);
+        // Both names are written into saves, whose fields a backquote, "=" or a line break would break.
+        if (!SaveableName(name)) return ModReport.Refused(name, "its folder's name may hold only letters, digits, spaces, \"-\", \"_\" and \".\"");
         string path = Path.Combine(folder, FileName);
         string file = FolderName + "/" + name + "/" + FileName;
         string json;
@@ -130,6 +132,11 @@ public static class PlayerMods
         int added = 0;
         foreach (var part in read.Parts)
         {
+            if (!SaveableName(part.Name))
+            {
+                errors.Add($"Part \"{part.Name}\": a part's name may hold only letters, digits, spaces, \"-\", \"_\" and \".\".");
+                continue;
+            }
             if (modOf.TryGetValue(part.Name, out string? earlier))
             {
                 errors.Add($"Part \"{part.Name}\": the mod \"{earlier}\" has a part of that name already.");
@@ -154,6 +161,9 @@ public static class PlayerMods
         foreach (string error in errors) Log.Error(file + ": " + error);
         return new ModReport(name, true, "", added, errors.Count);
     }
+
+    private static bool SaveableName(string name) =>
+        name.Length > 0 && name.Trim() == name && name.All(c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_' or '.');
 
     private static HashSet<string> ReadReplaces(JsonNode? node, Dictionary<string, PartDescription> shipped, List<string> errors)
     {
