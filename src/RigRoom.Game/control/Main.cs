@@ -285,6 +285,19 @@ public class Main : UI
                 contents[i].graphic[j] = ShopEntry.Add(OBJ_select!, page.Transform, source.item[j], Buy);
             page.SetActive(false);
         }
+        FitPageButtons();
+    }
+
+    // Pages that players' mods add share the column with the game's: the buttons grow no taller than fits.
+    private void FitPageButtons()
+    {
+        if (menu is not RectTransform column || column.GetComponent<VerticalLayoutGroup>() is not { } list || pageButtons.Length == 0) return;
+        float fits = (column.Size.Y - list.Spacing * (pageButtons.Length - 1)) / pageButtons.Length;
+        if (fits <= 0f) return;
+        foreach (var button in pageButtons)
+        {
+            if (button?.GetComponent<LayoutElement>() is { } element && element.PreferredHeight > fits) element.PreferredHeight = fits;
+        }
     }
 
     /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>

@@ -162,6 +162,28 @@ public sealed class PlayerModsTests : IDisposable
     }
 
     [Fact]
+    public void Pages_a_mod_adds_share_the_shops_column_and_every_page_button_stays_inside_it()
+    {
+        Mod("m", $$"""
+            { "translations": { "Retro": { "EN": "Retro" }, "Deals": { "EN": "Deals" }, "Spare": { "EN": "Spare" } },
+              "parts": [{{Card}}], "pages": [{ "pageName": "Retro", "items": [{ "spawn": "ModCard", "price": 50 }] },
+              { "pageName": "Deals", "items": [] }, { "pageName": "Spare", "items": [] }] }
+            """);
+        using var scope = new ContentScope(folder);
+        GameContent.LoadMods(folder);
+        scope.Host.LoadScene(Scenes.SmallRoom);
+        scope.Host.Advance(0.5f);
+        ((Main)UI.instance!).Shop();
+        scope.Host.Step();
+
+        var column = ((RectTransform)GameObject.Find("Pages")!.Transform).GetScreenRect();
+        var buttons = GameObject.FindObjectsOfType<ChosenMark>().Select(m => ((RectTransform)m.Transform).GetScreenRect()).ToList();
+        Assert.Equal(Content.Catalogue.CatalogueContent.Shipped.pages.Length, buttons.Count);
+        Assert.Contains(Content.Catalogue.CatalogueContent.Shipped.pages, p => p.pageName == "Spare");
+        Assert.All(buttons, b => Assert.True(b.Y >= column.Y - 0.5f && b.YMax <= column.YMax + 0.5f, $"{b} lies outside the column {column}"));
+    }
+
+    [Fact]
     public void The_menu_lists_the_loaded_and_the_refused_mods()
     {
         Mod("good", $$"""{ "parts": [{{Card}}, { "name": "Odd", "base": "GraphicsCard", "kind": "Toaster" }] }""");
