@@ -83,6 +83,7 @@ for rid in "${rids[@]}"; do
       archive="$out/$name.tar.gz"
       ;;
     *)
+      command -v zip > /dev/null || { echo "The Windows archive needs zip (apt-get install zip)." >&2; exit 1; }
       (cd "$work" && zip -qr "$out/$name.zip.new" "$name")
       mv "$out/$name.zip.new" "$out/$name.zip"
       archive="$out/$name.zip"
