@@ -61,6 +61,9 @@ for rid in "${rids[@]}"; do
       ;;
   esac
   sed "s/@VERSION@/$version/" tools/release/README.txt > "$stage/README.txt"
+  cp docs/modding.md "$stage/MODDING.md"
+  mkdir -p "$stage/example-mods"
+  cp -r mods/example-parts "$stage/example-mods/"
   licences "$stage/licences" "$rid"
   case "$rid" in
     linux-*)
@@ -80,6 +83,7 @@ for rid in "${rids[@]}"; do
       archive="$out/$name.tar.gz"
       ;;
     *)
+      command -v zip > /dev/null || { echo "The Windows archive needs zip (apt-get install zip)." >&2; exit 1; }
       (cd "$work" && zip -qr "$out/$name.zip.new" "$name")
       mv "$out/$name.zip.new" "$out/$name.zip"
       archive="$out/$name.zip"

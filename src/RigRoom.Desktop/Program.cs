@@ -56,6 +56,7 @@ public static class Program
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
+        GameContent.LoadMods(Application.PersistentDataPath);
         logging = true;
         ListenForTheEnd();
         if (options.Quality is { } quality) QualitySettings.Level = quality;

@@ -66,6 +66,7 @@ public static class Application
         dataPathOverride = path;
         StoredSettings.Reload();
         QualitySettings.Reload();
+        InterfaceScale.Reload();
     }
 
     /// <summary>The device language as an English name ("German", "French", "Chinese (Simplified)") from the locale.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
@@ -294,6 +295,19 @@ public class Main : UI
                 contents[i].graphic[j] = ShopEntry.Add(OBJ_select!, page.Transform, source.item[j], Buy);
             page.SetActive(false);
         }
+        FitPageButtons();
+    }
+
+    // Pages that players' mods add share the column with the game's: the buttons grow no taller than fits.
+    private void FitPageButtons()
+    {
+        if (menu is not RectTransform column || column.GetComponent<VerticalLayoutGroup>() is not { } list || pageButtons.Length == 0) return;
+        float fits = (column.Size.Y - list.Spacing * (pageButtons.Length - 1)) / pageButtons.Length;
+        if (fits <= 0f) return;
+        foreach (var button in pageButtons)
+        {
+            if (button?.GetComponent<LayoutElement>() is { } element && element.PreferredHeight > fits) element.PreferredHeight = fits;
+        }
     }
 
     /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>
@@ -416,10 +430,17 @@ public class Main : UI
                 Log.Warning(t.Name + ": a second monitor numbered " + n + "; it stays unlinked.");
             i++;
         }
-        if (t.Tag == Case.CaseTag && i < data.Length && data[i] != "-1")
+        if (t.Tag == Case.CaseTag && i < data.Length)
         {
-            if (SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
+            if (data[i] != "-1" && SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
                 Log.Warning(t.Name + ": a second case linked to monitor " + n + "; it keeps its own.");
+            i++;
+            // Saves before the benchmark history have no such field; the case then starts with none.
+            if (i < data.Length && !data[i].StartsWith(PlayerMods.SaveField, StringComparison.Ordinal) && t.GetComponent<Case>() is { } bench)
+            {
+                if (SaveText.TryRuns(data[i], out var totals)) bench.benchmarks = totals;
+                else Log.Warning(t.Name + ": the benchmark field \"" + data[i] + "\" cannot be read; the case starts with no runs.");
+            }
         }
     }
 

@@ -44,6 +44,11 @@ public class UI : Behaviour
     public Slider? slider_volume;
     public Slider? slider_sensitivity;
 
+    /// <summary>The interface's scale in percent of the scale that follows the window.</summary>
+    public Slider? slider_scale;
+
+    public Text? text_scale;
+
     /// <summary>The room is an example that cannot be saved (set by loading).</summary>
     public bool example;
 
@@ -136,6 +141,12 @@ public class UI : Behaviour
             OnSensitivityChanged(slider_sensitivity.Value);
             slider_sensitivity.OnValueChanged.AddListener(OnSensitivityChanged);
         }
+        if (slider_scale != null)
+        {
+            slider_scale.Value = MathF.Round(InterfaceScale.Value * 100f);
+            OnScaleChanged(slider_scale.Value);
+            slider_scale.OnValueChanged.AddListener(OnScaleChanged);
+        }
         source ??= GetComponent<AudioSource>();
         LocalizationManager.instance?.UpdateAllText();
     }
@@ -152,6 +163,14 @@ public class UI : Behaviour
         if (Player.instance != null) Player.instance.sensitivity = value;
         if (text_sensitivity != null)
             text_sensitivity.Content = Localization.GetText("Sensitivity") + " x" + value.ToString("0.#", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sets the interface's scale, in percent, at once; it is kept with the other settings.</summary>
+    public void OnScaleChanged(float percent)
+    {
+        InterfaceScale.Value = percent / 100f;
+        if (text_scale != null)
+            text_scale.Content = Localization.GetText("Interface scale") + ": " + MathF.Round(InterfaceScale.Value * 100f).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>Opens or closes the settings panel.</summary>
@@ -262,6 +281,7 @@ public class UI : Behaviour
     {
         if (slider_volume != null) StoredSettings.SetFloat(VolumeKey, slider_volume.Value);
         if (slider_sensitivity != null) StoredSettings.SetFloat(SensitivityKey, slider_sensitivity.Value);
+        if (slider_scale != null) InterfaceScale.Store();
     }
 
     // Escape backs out of the pause screen or into it; while something else covers the game (a zoomed monitor)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
@@ -58,6 +59,9 @@ public sealed class Menu : Behaviour
     /// <summary>A line under the save list and on the new-room panel for what the player must know (scene data).</summary>
     public Text? text_notice;
     public Text? text_warning;
+
+    /// <summary>Which of the players' mods were loaded and which were refused, and why.</summary>
+    public Text? text_mods;
 
     public AudioClip? click;
 
@@ -298,6 +302,7 @@ public sealed class Menu : Behaviour
         StoredSettings.SetString(LanguageKey, code);
         Localization.SetLanguage(code);
         LocalizationManager.instance?.UpdateAllText();
+        if (text_mods != null) text_mods.Content = ModsNotice.Text(PlayerMods.Reports);
     }
 
     private void BuildLanguageList()
@@ -352,6 +357,12 @@ public sealed class Menu : Behaviour
             if (label != null)
             {
                 label.Content = Path.GetFileName(path) + " (" + Localization.GetText("Damaged") + ")";
+                // A missing mod is something the player can mend: it is named beside the file.
+                if (save.fault.reason == SaveFault.MissingMod)
+                {
+                    label.Content += "\n" + Localization.GetText("Mod missing") + ": " + save.fault.detail;
+                    label.FontSize = Math.Min(label.FontSize, 15f);
+                }
                 label.Color = new Color(1f, 0.55f, 0.45f);
             }
             openButton?.OnClick.AddListener(() => Play(entry));

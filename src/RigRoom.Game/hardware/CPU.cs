@@ -40,6 +40,9 @@ public class CPU : Hardware
 
     public float burnTemp = 150f;
 
+    /// <summary>The last minute's temperatures, which the programs draw.</summary>
+    public readonly TemperatureHistory history = new();
+
     private Cooler? cooler;
     private bool cooling;
     private float delay;
@@ -64,6 +67,7 @@ public class CPU : Hardware
         Heat(dt);
         Search(dt);
         Flow(dt);
+        history.Step(dt, temp);
     }
 
     private void Heat(float dt)

@@ -35,6 +35,20 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void VersionPrintsTheBuildsVersionAndIconsAreWrittenWithoutAWindow()
+    {
+        var version = DesktopProgram.Run(null, folder, "--version");
+        Assert.Equal((0, "RigRoom " + Application.Version), (version.ExitCode, version.Output.Trim()));
+        // The version comes from the build, not a default left in the code.
+        Assert.Equal(typeof(ProgramOptions).Assembly.GetName().Version!.ToString(3), Application.Version);
+
+        string icons = Path.Combine(folder, "icons");
+        var written = DesktopProgram.Run(null, folder, "--write-icons", icons);
+        Assert.Equal(0, written.ExitCode);
+        Assert.Equal(WindowIcon.DesktopSizes.Length, Directory.GetFiles(icons, "rigroom.png", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
     public void AScreenshotTargetIsNeverRemoved_ANameThatIsNotPngIsRefusedBeforeTheRun()
     {
         string text = Path.Combine(folder, "victim.txt");

@@ -42,10 +42,17 @@ public static class CatalogueContent
     }
 
     /// <summary>The registered file's pages, checked against the registered templates and the translation table.</summary>
-    public static CatalogueFileResult CheckPages()
+    public static CatalogueFileResult CheckPages() => Check(file.Pages);
+
+    /// <summary>The parts changed (players' mods were loaded or taken out): the next shop is built anew.</summary>
+    public static void Changed() => shipped = null;
+
+    // Display names by template, a mod's part over the game's of the same name.
+    private static CatalogueFileResult Check(IReadOnlyList<CataloguePage>? pages)
     {
-        var names = file.Parts.ToDictionary(p => p.Name, ShopName);
-        return CatalogueFile.Check(file.Pages, name => Resources.Exists(ResourcePaths.Component + name),
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var part in file.Parts.Concat(PlayerMods.Parts)) names[part.Name] = ShopName(part);
+        return CatalogueFile.Check(pages, name => Resources.Exists(ResourcePaths.Component + name),
             name => names.GetValueOrDefault(name, name), Localization.HasKey);
     }
 
@@ -53,13 +60,42 @@ public static class CatalogueContent
     private static string ShopName(PartDescription part) =>
         part.Capacity > 0 ? part.Info + " " + Conversion.Size(part.Capacity) : part.Info;
 
-    private static Component Build()
+    // The shipped pages, then each mod's: an entry goes on the page of its name, a new name makes a page after the
+    // game's; what the shop sells already is not sold twice.
+    private static List<CataloguePage> AllPages()
     {
         var checkedPages = CheckPages();
         foreach (string error in checkedPages.Errors) Log.Error(error);
+        var pages = checkedPages.Pages.ToList();
+        foreach (var (source, written) in PlayerMods.Pages)
+        {
+            if (written.Count == 0) continue;
+            var mod = Check(written);
+            foreach (string error in mod.Errors) Log.Error(source + ": " + error);
+            var sold = pages.SelectMany(p => p.Items).Select(Identity).ToHashSet(StringComparer.Ordinal);
+            foreach (var page in mod.Pages)
+            {
+                var fresh = new List<CatalogueEntry>();
+                foreach (var entry in page.Items)
+                {
+                    if (sold.Add(Identity(entry))) fresh.Add(entry);
+                    else Log.Error($"{source}: Shop page \"{page.PageName}\", entry \"{Identity(entry)}\": the shop sells it already.");
+                }
+                int at = pages.FindIndex(p => p.PageName == page.PageName);
+                if (at >= 0) pages[at] = pages[at] with { Items = pages[at].Items.Concat(fresh).ToList() };
+                else pages.Add(page with { Items = fresh });
+            }
+        }
+        return pages;
+    }
+
+    private static string Identity(CatalogueEntry entry) => entry.Spawn.Length > 0 ? entry.Spawn : "{" + entry.ItemName + "}";
+
+    private static Component Build()
+    {
         return new Component
         {
-            pages = checkedPages.Pages.Select(page => new Page
+            pages = AllPages().Select(page => new Page
             {
                 pageName = page.PageName,
                 item = page.Items.Select(Entry).ToArray(),

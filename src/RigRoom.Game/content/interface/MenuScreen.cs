@@ -68,6 +68,10 @@ public static class MenuScreen
         BuildModePanel(area, menu);
         BuildLanguagePanel(area, menu);
         BuildMessage(root, menu);
+        // The players' mods, bottom right, clear of the column and the view of the desk.
+        menu.text_mods = GameInterfaceBuilder.Shadowed(InterfaceParts.Label(root, "Mods", "", 16f, TextAnchor.LowerRight, Pale));
+        menu.text_mods.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(560f, 160f));
+        menu.text_mods.Wrap = true;
         BuildLoading(root, menu);
         foreach (var panel in new[] { menu.main, menu.choose, menu.load, menu.mode, menu.language, menu.loading })
             panel!.SetActive(false);

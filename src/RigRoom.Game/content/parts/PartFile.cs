@@ -35,7 +35,14 @@ public static class PartFile
             : Read(json, isTranslationKey);
     }
 
-    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey)
+    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey) =>
+        Read(json, isTranslationKey, new Dictionary<string, JsonObject>());
+
+    /// <summary>
+    /// Reads a part file whose parts may also take their <c>base</c> from <paramref name="bases"/>, the entries of a
+    /// file read before (a player's parts built on the shipped ones); a name in both is the file's own.
+    /// </summary>
+    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey, IReadOnlyDictionary<string, JsonObject> bases)
     {
         JsonNode? root;
         try
@@ -51,19 +58,24 @@ public static class PartFile
             return PartFileResult.Failed("The part file needs an object with a \"parts\" list.");
 
         var errors = new List<string>();
-        var parts = ReadParts(list, isTranslationKey, errors);
-        return new PartFileResult(parts, ReadPages(file, errors), errors);
-    }
-
-    private static List<PartDescription> ReadParts(JsonArray list, Func<string, bool> isTranslationKey, List<string> errors)
-    {
-        var parts = new List<PartDescription>();
         // Every entry by name, so a base may come before or after the parts made from it.
         var named = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
         foreach (var entry in list.OfType<JsonObject>())
         {
             if (PartBase.NameOf(entry) is { } name) named.TryAdd(name, entry);
         }
+        foreach (var (name, entry) in bases) named.TryAdd(name, entry);
+        var resolved = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        var parts = ReadParts(list, named, isTranslationKey, errors, resolved);
+        return new PartFileResult(parts, ReadPages(file, errors), errors) { Entries = resolved };
+    }
+
+    // Good parts' entries go to resolved with their bases merged in, so a later file building on them never walks
+    // back into this file's names (a player's part replacing one of them by name).
+    private static List<PartDescription> ReadParts(JsonArray list, IReadOnlyDictionary<string, JsonObject> named,
+        Func<string, bool> isTranslationKey, List<string> errors, Dictionary<string, JsonObject> resolved)
+    {
+        var parts = new List<PartDescription>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         int index = 0;
         foreach (var entry in list)
@@ -98,7 +110,11 @@ public static class PartFile
             }
             var problems = Check(part, isTranslationKey).ToList();
             if (part.Name.Length > 0 && !names.Add(part.Name)) problems.Add("the name is listed twice");
-            if (problems.Count == 0) parts.Add(part);
+            if (problems.Count == 0)
+            {
+                parts.Add(part);
+                resolved[part.Name] = merged;
+            }
             else errors.AddRange(problems.Select(p => $"{label}: {p}."));
         }
         return parts;

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace RigRoom.Game.Content.Parts;
 
 /// <summary>
@@ -7,5 +9,8 @@ namespace RigRoom.Game.Content.Parts;
 public sealed record PartFileResult(
     IReadOnlyList<PartDescription> Parts, IReadOnlyList<CataloguePage>? Pages, IReadOnlyList<string> Errors)
 {
+    /// <summary>The good parts' entries by name with their bases merged in: the bases a later file's parts may name.</summary>
+    public IReadOnlyDictionary<string, JsonObject> Entries { get; init; } = new Dictionary<string, JsonObject>();
+
     public static PartFileResult Failed(string error) => new([], null, [error]);
 }

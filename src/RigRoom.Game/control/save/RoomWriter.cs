@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Control.Save;
@@ -89,10 +90,16 @@ public static class RoomWriter
         if (go.Tag == Monitor.MonitorTag) settings.Add(SaveText.Int(go.GetComponent<Monitor>() is { } own ? monitors.IndexOf(own) : -1));
         if (go.Tag == Case.CaseTag)
         {
-            var linked = go.GetComponent<Case>()?.monitor;
+            var pc = go.GetComponent<Case>();
+            var linked = pc?.monitor;
             settings.Add(SaveText.Int(linked == null ? -1 : monitors.IndexOf(linked)));
+            // Written only once there is a run, so rooms without one keep the lines they always had.
+            if (pc is { benchmarks.Count: > 0 }) settings.Add(SaveText.Runs(pc.benchmarks));
         }
+        // Last, so the fields before it keep their places: which mod a player's part needs, for a save listed later.
+        string name = go.Name.Replace(Clone, "");
+        if (!item.exist && PlayerMods.ModOf(name) is { } mod) settings.Add(PlayerMods.SaveField + mod);
         var t = go.Transform;
-        return ObjectLine.Format(item.exist, go.Name.Replace(Clone, ""), t.Position, t.Rotation, settings);
+        return ObjectLine.Format(item.exist, name, t.Position, t.Rotation, settings);
     }
 }

@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Control.Save;
 
@@ -26,7 +27,11 @@ public static class SaveCheck
         {
             if (ObjectLine.TryParse(line, out var obj, out _) && !obj.exist && !Resources.Exists(ResourcePaths.Component + obj.name))
             {
-                fault = new SaveFault(SaveFault.UnknownPart, obj.name);
+                // A player's part names its mod, so the player knows which one to put back.
+                string? mod = obj.settings.LastOrDefault(f => f.StartsWith(PlayerMods.SaveField, StringComparison.Ordinal));
+                fault = mod == null
+                    ? new SaveFault(SaveFault.UnknownPart, obj.name)
+                    : new SaveFault(SaveFault.MissingMod, mod[PlayerMods.SaveField.Length..]);
                 return false;
             }
         }

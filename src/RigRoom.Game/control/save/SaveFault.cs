@@ -28,6 +28,7 @@ public readonly record struct SaveFault(string reason, string detail = "")
     public const string ContentEquals = "its content holds \"=\"";
     public const string PlayerLine = "its player line is not five numbers";
     public const string UnknownPart = "it holds a part this version does not know";
+    public const string MissingMod = "it holds a part of a mod that is not installed";
     public const string BeyondTheRoom = "something in the room is beyond where it can be saved";
 
     /// <summary>Every reason, each a row of the translation table.</summary>
@@ -35,7 +36,7 @@ public readonly record struct SaveFault(string reason, string detail = "")
     [
         NotThere, Folder, Pipe, Device, OtherKind, BrokenLink, TooLarge, ReadOnly, SystemRefused, NotASave,
         HeaderOutOfPlace, HeaderTwice, HeaderUnreadable, HeaderTooLong, MoneyOutOfRange, NoContent, ContentEquals,
-        PlayerLine, UnknownPart, BeyondTheRoom,
+        PlayerLine, UnknownPart, MissingMod, BeyondTheRoom,
     ];
 
     /// <summary>The reason in the player's language, with what was found as it is.</summary>

@@ -25,6 +25,9 @@ public static partial class SaveText
     public const string AC = "AC";
     public const string Played = "played";
 
+    /// <summary>Starts a case's optional field with the totals of its benchmark runs (the content may hold no "=").</summary>
+    public const string Benchmarks = "benchmarks:";
+
     /// <summary>The longest room name a save holds: far past the name field's 40, the most a file name could carry.</summary>
     public const int MaxRoomNameLength = 255;
 
@@ -63,6 +66,24 @@ public static partial class SaveText
 
     /// <summary>At most seven significant digits, the exponent form outside 0.0001 to 10 000 000; zero is "0".</summary>
     public static string Float(float value) => value == 0f ? "0" : value.ToString("G7", Culture);
+
+    /// <summary>A case's benchmark totals, oldest first, as its save field.</summary>
+    public static string Runs(IEnumerable<int> totals) => Benchmarks + string.Join(',', totals.Select(Int));
+
+    /// <summary>The totals of a benchmark field; false when it is not one or a total is not a whole number.</summary>
+    public static bool TryRuns(string field, out List<int> totals)
+    {
+        totals = new List<int>();
+        if (!field.StartsWith(Benchmarks, StringComparison.Ordinal)) return false;
+        string list = field[Benchmarks.Length..];
+        if (list.Length == 0) return true;
+        foreach (string total in list.Split(','))
+        {
+            if (!TryInt(total, out int n)) return false;
+            totals.Add(n);
+        }
+        return true;
+    }
 
     public static bool TryFlag(string text, out bool value) => bool.TryParse(text.Trim(), out value);
 
