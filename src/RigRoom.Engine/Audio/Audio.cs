@@ -59,6 +59,7 @@ public static class Audio
         if (!voice.IsPlaying) return;
         voice.IsPlaying = false;
         voices.Remove(voice);
+        if (sinks.Count > 0) mixer.FadeOut(voice);
         backend.Stop(voice);
     }
 

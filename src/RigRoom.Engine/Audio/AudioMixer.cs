@@ -3,7 +3,8 @@ namespace RigRoom.Engine;
 /// <summary>
 /// Mixes voices into interleaved stereo at <see cref="SampleRate"/>. Each block is as long as the game time it
 /// stands for, counted from the first frame, so a run with a fixed frame time gives the same samples every time.
-/// Gains glide across a block rather than jump, and a limiter on the sum keeps the peak below full scale.
+/// Gains glide across a block rather than jump, a stopped voice fades out over a few milliseconds rather than cut off
+/// with a crack, and a limiter on the sum keeps the peak below full scale.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -15,6 +16,10 @@ public sealed class AudioMixer
     // The limiter lets go over about 50 ms, slow enough not to flutter on a low tone.
     private static readonly float Release = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
 
+    // A stopped voice fades out over about 5 ms.
+    private const int FadeFrames = SampleRate / 200;
+
+    private readonly List<AudioVoice> fading = new();
     private float[] block = new float[2 * 2048];
     private double timeMixed;
     private long framesMixed;
@@ -46,18 +51,27 @@ public sealed class AudioMixer
         foreach (var voice in voices)
         {
             if (voice.StartedThisFrame) continue;
-            if (!MixVoice(voice, output, frames)) ended.Add(voice);
+            // The device's balance: a sound to the right keeps its right side whole and fades the left.
+            float left = voice.Gain * Math.Min(1f, 1f - voice.Pan);
+            float right = voice.Gain * Math.Min(1f, 1f + voice.Pan);
+            if (!MixVoice(voice, output, frames, left, right)) ended.Add(voice);
         }
+        foreach (var voice in fading) MixVoice(voice, output[..(2 * Math.Min(frames, FadeFrames))], Math.Min(frames, FadeFrames), 0f, 0f);
+        fading.Clear();
         Limit(output);
         return output;
     }
 
-    /// <summary>Adds one voice into the block; false when its clip ended.</summary>
-    private static bool MixVoice(AudioVoice voice, Span<float> output, int frames)
+    /// <summary>A voice stopped while it sounded: the next block fades it out from where it was.</summary>
+    public void FadeOut(AudioVoice voice)
     {
-        // The device's balance: a sound to the right keeps its right side whole and fades the left.
-        float left = voice.Gain * Math.Min(1f, 1f - voice.Pan);
-        float right = voice.Gain * Math.Min(1f, 1f + voice.Pan);
+        if (!float.IsNaN(voice.MixedLeft) && (voice.MixedLeft > 0f || voice.MixedRight > 0f)) fading.Add(voice);
+    }
+
+    /// <summary>Adds one voice into the block, gliding to the given gains; false when its clip ended.</summary>
+    private static bool MixVoice(AudioVoice voice, Span<float> output, int frames, float left, float right)
+    {
+        if (frames <= 0) return true;
         float startLeft = float.IsNaN(voice.MixedLeft) ? left : voice.MixedLeft;
         float startRight = float.IsNaN(voice.MixedLeft) ? right : voice.MixedRight;
         voice.MixedLeft = left;
