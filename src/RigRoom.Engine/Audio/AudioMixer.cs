@@ -80,7 +80,8 @@ public sealed class AudioMixer
             return voice.Skip(frames, SampleRate);
 
         var samples = voice.Clip.Samples;
-        int channels = voice.Clip.Channels;
+        bool stereo = voice.Clip.Channels == 2;
+        bool loop = voice.Loop;
         int length = voice.Clip.FrameCount;
         double step = voice.Step(SampleRate);
         double cursor = voice.Cursor;
@@ -90,7 +91,7 @@ public sealed class AudioMixer
         {
             if (cursor >= length)
             {
-                if (!voice.Loop || length == 0)
+                if (!loop || length == 0)
                 {
                     voice.Cursor = cursor;
                     return false;
@@ -99,16 +100,17 @@ public sealed class AudioMixer
             }
             int at = (int)cursor;
             float fraction = (float)(cursor - at);
-            int next = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
+            // The last sample leads back to the first in a loop, and holds in a clip that ends.
+            int next = at + 1 < length ? at + 1 : loop ? 0 : at;
             float l, r;
-            if (channels == 1)
-            {
-                l = r = samples[at] + fraction * (samples[next] - samples[at]);
-            }
-            else
+            if (stereo)
             {
                 l = samples[2 * at] + fraction * (samples[2 * next] - samples[2 * at]);
                 r = samples[2 * at + 1] + fraction * (samples[2 * next + 1] - samples[2 * at + 1]);
+            }
+            else
+            {
+                l = r = samples[at] + fraction * (samples[next] - samples[at]);
             }
             output[2 * i] += l * (startLeft + glideLeft * i);
             output[2 * i + 1] += r * (startRight + glideRight * i);
