@@ -95,10 +95,12 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         HandAssemblyRun.Assemble(rec, Shot("card-held"), Shot("card-at-slot"), (card.Name, cardSlot, 0f), (memory.Name, memorySlot, 0f));
         rec.Frames(30);
         rec.Screenshot(Shot("assembled"));
+        // Where each went in: the hand leads a module into whichever free slot beside the aimed one it comes nearest.
+        Vector3 Seat(GameObject part, Slot aimed) => (part.GetComponent<Detector>()?.slot ?? aimed).insertPos!.Position;
         var seats = new Dictionary<string, Vector3>
         {
-            [Card] = cardSlot.insertPos!.Position,
-            [Memory] = memorySlot.insertPos!.Position,
+            [Card] = Seat(card, cardSlot),
+            [Memory] = Seat(memory, memorySlot),
         };
         int fitted = HandAssemblyRun.Fitted() + new[] { card, memory }.Count(p => p.GetComponent<Detector>() != null);
 
