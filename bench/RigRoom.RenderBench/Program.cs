@@ -14,6 +14,10 @@ using RigRoom.RenderBench;
 //                                                                           default) or all at one spot
 //   ... -- write --room N --data-dir DIR [--layout pile]                    only writes that room into DIR's saves,
 //                                                                           for the game's --data-dir DIR --room NAME
+//   ... -- rest-compare [--rounds 3 --frames 300]                           the game at rest against play and
+//                                                                           the bare finishing loop, low and medium
+//   ... -- rest --state play|paused|settings|zoomed|shop|menu [--screenshot PATH] | bare-finish
+//                                                                           one of them in this process
 // Without a DISPLAY it starts its own Xvfb.
 const int Width = 1280, Height = 720;
 string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "compare";
@@ -58,8 +62,16 @@ switch (mode)
     case "rooms":
         var sizes = (Option("--parts") ?? "0,1000,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         return RenderComparison.RunRooms(rounds, frames, IntOption("--warmup", 300), qualityText, sizes);
+    case "rest":
+        RestRun.Run(Option("--state") ?? "play", Width, Height, quality, frames, Option("--screenshot"));
+        return 0;
+    case "bare-finish":
+        BareFinishLoop.Run(Width, Height, new FrameMeter(60, frames));
+        return 0;
+    case "rest-compare":
+        return RestComparison.Run(rounds, frames, qualityText != null ? [qualityText] : ["low", "medium"]);
     default:
-        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, write, compare or rooms.");
+        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, write, compare, rooms, rest, bare-finish or rest-compare.");
         return 2;
 }
 

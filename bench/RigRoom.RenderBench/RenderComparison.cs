@@ -70,13 +70,14 @@ public static class RenderComparison
         return 0;
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality, string[]? extra = null)
+    /// <summary>One run of this program in a fresh process: its frames a second and processor seconds a frame.</summary>
+    internal static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality, params string[] extra)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -95,7 +96,7 @@ public static class RenderComparison
             start.ArgumentList.Add("--quality");
             start.ArgumentList.Add(quality);
         }
-        foreach (string argument in extra ?? []) start.ArgumentList.Add(argument);
+        foreach (string argument in extra) start.ArgumentList.Add(argument);
         if (display != null) start.Environment["DISPLAY"] = display;
         // No sound device is wanted: the game then runs silently.
         using var process = Process.Start(start)!;

@@ -1,22 +1,43 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop;
 
 /// <summary>
-/// Sounds the engine's voices on the sound device. Each clip is uploaded once; each voice plays an alias of it, so
-/// voices of one clip keep their own volume, pan and pitch. A looping voice starts its alias again when it runs out.
+/// Streams the engine's mix to the sound device. The game hands over a block each frame; the device's own thread
+/// takes what it needs from a short queue between them. A queue run dry plays silence until a cushion has built up
+/// again, and one that grows past its limit (the game running ahead of the device) drops its oldest sound, so the
+/// delay between a click and its sound stays short.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudio : IAudioSink, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioVoice, Sound> voices = new(ReferenceEqualityComparer.Instance);
+    // Frames the device asks for at a time: about 12 ms.
+    private const int DeviceFrames = 512;
 
-    private RaylibAudio()
+    // After running dry, sound waits until about two frames' worth is queued, so a slow frame does not stutter.
+    private const int CushionFrames = AudioMixer.SampleRate / 30;
+
+    // At most about a fifth of a second waits in the queue.
+    private const int QueueFrames = AudioMixer.SampleRate / 5;
+
+    // The device's thread finds the queue here; there is one device.
+    private static RaylibAudio? playing;
+
+    private readonly object gate = new();
+    private readonly float[] queue = new float[2 * QueueFrames];
+    private readonly AudioStream stream;
+    private int head;
+    private int count;
+    private bool starved = true;
+
+    private RaylibAudio(AudioStream stream)
     {
+        this.stream = stream;
     }
 
-    /// <summary>Opens the sound device, or returns nothing (after one log line) on a machine without one.</summary>
+    /// <summary>Opens the sound device and starts the stream, or returns nothing (after one log line) without one.</summary>
     public static RaylibAudio? TryOpen()
     {
         bool ready = SoundLibraryErrors.Silenced(() =>
@@ -24,72 +45,83 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         });
-        if (ready) return new RaylibAudio();
-        Log.Warning("No sound device: the game runs silently.");
-        return null;
-    }
-
-    public void Play(AudioVoice voice)
-    {
-        if (!TryUpload(voice.Clip, out var sound)) return;
-        var alias = Raylib.LoadSoundAlias(sound);
-        Apply(alias, voice);
-        Raylib.PlaySound(alias);
-        voices[voice] = alias;
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-        if (!voices.Remove(voice, out var alias)) return;
-        Raylib.StopSound(alias);
-        Raylib.UnloadSoundAlias(alias);
-    }
-
-    public void Update(IReadOnlyList<AudioVoice> playing, AudioListenerPose listener)
-    {
-        foreach (var voice in playing)
+        if (!ready)
         {
-            if (!voices.TryGetValue(voice, out var alias)) continue;
-            Apply(alias, voice);
-            if (voice.Loop && !Raylib.IsSoundPlaying(alias)) Raylib.PlaySound(alias);
+            Log.Warning("No sound device: the game runs silently.");
+            return null;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(DeviceFrames);
+        var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Warning("The sound device took no stream: the game runs silently.");
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+        var audio = new RaylibAudio(stream);
+        playing = audio;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        Audio.AddSink(audio);
+        return audio;
+    }
+
+    public void Write(ReadOnlySpan<float> block)
+    {
+        lock (gate)
+        {
+            int capacity = queue.Length;
+            // Only the newest sound fits when a block alone outgrows the queue.
+            if (block.Length > capacity) block = block[^capacity..];
+            int overflow = count + block.Length - capacity;
+            if (overflow > 0)
+            {
+                head = (head + overflow) % capacity;
+                count -= overflow;
+            }
+            int tail = (head + count) % capacity;
+            int first = Math.Min(block.Length, capacity - tail);
+            block[..first].CopyTo(queue.AsSpan(tail));
+            block[first..].CopyTo(queue);
+            count += block.Length;
         }
     }
 
     public void Dispose()
     {
-        foreach (var alias in voices.Values) Raylib.UnloadSoundAlias(alias);
-        voices.Clear();
-        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
-        clips.Clear();
+        Audio.RemoveSink(this);
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        playing = null;
         Raylib.CloseAudioDevice();
     }
 
-    private static void Apply(Sound alias, AudioVoice voice)
+    private void Take(Span<float> output)
     {
-        Raylib.SetSoundVolume(alias, voice.Gain);
-        // The device's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
-        Raylib.SetSoundPan(alias, 0.5f - 0.5f * voice.Pan);
-        Raylib.SetSoundPitch(alias, voice.Pitch);
+        lock (gate)
+        {
+            if (starved && count < 2 * CushionFrames)
+            {
+                output.Clear();
+                return;
+            }
+            int taken = Math.Min(output.Length, count);
+            int first = Math.Min(taken, queue.Length - head);
+            queue.AsSpan(head, first).CopyTo(output);
+            queue.AsSpan(0, taken - first).CopyTo(output[first..]);
+            output[taken..].Clear();
+            head = (head + taken) % queue.Length;
+            count -= taken;
+            starved = count == 0;
+        }
     }
 
-    private unsafe bool TryUpload(AudioClip clip, out Sound sound)
+    // Called on the device's thread with room for a number of stereo frames.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (clips.TryGetValue(clip, out sound)) return Raylib.IsSoundValid(sound);
-        fixed (float* data = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        clips[clip] = sound;
-        if (Raylib.IsSoundValid(sound)) return true;
-        Log.Error($"Sound {clip.Name} could not be loaded onto the sound device; it stays silent.");
-        return false;
+        var output = new Span<float>(buffer, 2 * (int)frames);
+        if (playing is { } audio) audio.Take(output);
+        else output.Clear();
     }
 }

@@ -8,27 +8,7 @@ namespace RigRoom.Desktop;
 public static class ScreenshotFile
 {
     /// <summary>Why <paramref name="path"/> cannot take a screenshot, or null when it can.</summary>
-    public static string? Problem(string path)
-    {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"\"{Printable(path)}\" is not a usable file path";
-        }
-        if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"\"{Printable(path)}\" is not a usable file path";
-        if (Path.EndsInDirectorySeparator(path) || Directory.Exists(full)) return $"{Path.TrimEndingDirectorySeparator(full)} is a folder, not a file";
-        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"{full} is not a .png name; screenshots are PNG pictures";
-        for (string? dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
-        {
-            if (Directory.Exists(dir)) break;
-            if (File.Exists(dir)) return $"{dir} is a file, so {full} cannot be made";
-        }
-        return null;
-    }
+    public static string? Problem(string path) => TargetFile.Problem(path, ".png", "screenshots are PNG pictures");
 
     /// <summary>
     /// Writes a screenshot to <paramref name="path"/> through <paramref name="export"/>, which writes the picture to
@@ -64,8 +44,4 @@ public static class ScreenshotFile
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
-
-    // A path pasted into a message must not carry control characters into the terminal.
-    private static string Printable(string path) =>
-        string.Concat(path.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 }

@@ -1,14 +1,18 @@
 namespace RigRoom.Engine;
 
 /// <summary>
-/// The voices that are playing and the backend that sounds them. After every frame's late updates the engine moves
-/// each voice's clock on, ends the finished ones, works out gain and pan against the listener and hands them over.
+/// The voices that are playing, the mix of them and where it goes. After every frame's late updates the engine works
+/// out each voice's gain and pan against the listener, mixes the block of samples that the frame's time stands for
+/// into the sinks (the sound device, a recording), moves the clocks on and ends the finished voices. The backend
+/// hears of every start and stop.
 /// </summary>
 public static class Audio
 {
     private static readonly List<AudioVoice> voices = new();
-    private static readonly List<AudioVoice> ticking = new();
+    private static readonly List<AudioVoice> ended = new();
+    private static readonly List<IAudioSink> sinks = new();
     private static IAudioBackend backend = new NullAudioBackend();
+    private static AudioMixer mixer = new();
     private static GameLoop? hookedLoop;
 
     /// <summary>Where sound goes; silence that records (<see cref="NullAudioBackend"/>) unless the desktop sets one.
@@ -24,6 +28,21 @@ public static class Audio
     }
 
     public static IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>Frames of game time since sound first ran on this loop: where the next block starts.</summary>
+    public static long FramesMixed => mixer.FramesMixed;
+
+    /// <summary>
+    /// Sends the mix to <paramref name="sink"/> from the next frame on. Without sinks nothing is mixed; the clocks
+    /// run all the same.
+    /// </summary>
+    public static void AddSink(IAudioSink sink)
+    {
+        HookFrame();
+        if (!sinks.Contains(sink)) sinks.Add(sink);
+    }
+
+    public static void RemoveSink(IAudioSink sink) => sinks.Remove(sink);
 
     internal static AudioVoice Play(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
@@ -53,32 +72,46 @@ public static class Audio
     /// <summary>Clamps to a range, reading NaN as the low end.</summary>
     internal static float Clamp(float value, float min, float max) => float.IsNaN(value) ? min : Math.Clamp(value, min, max);
 
-    // The loop is made afresh by tests and hosts, so the hook follows whichever loop is current.
-    private static void HookFrame()
+    /// <summary>
+    /// Follows a new loop (tests and hosts make them afresh): its time, and so its mix, starts from nothing, and a
+    /// sink hears it from its first frame.
+    /// </summary>
+    internal static void Follow(GameLoop loop)
     {
-        var loop = GameLoop.Current;
         if (hookedLoop == loop) return;
         hookedLoop = loop;
+        mixer = new AudioMixer();
         loop.AfterLateUpdate += Tick;
     }
 
+    private static void HookFrame() => Follow(GameLoop.Current);
+
     private static void Tick()
     {
-        if (voices.Count == 0) return;
+        if (hookedLoop != GameLoop.Current) return;
+        int frames = mixer.FramesFor(Time.UnscaledDeltaTime);
+        if (voices.Count == 0 && sinks.Count == 0) return;
         var listener = AudioListener.FindPose();
-        // A voice that ends leaves the list, so the frame walks a copy it keeps for the purpose.
-        ticking.Clear();
-        ticking.AddRange(voices);
-        foreach (var voice in ticking)
+        ended.Clear();
+        foreach (var voice in voices)
         {
-            if (voice.Source.IsDestroyed || !voice.Advance(Time.UnscaledDeltaTime))
-            {
-                Stop(voice);
-                continue;
-            }
-            voice.Refresh(listener);
+            if (voice.Source.IsDestroyed) ended.Add(voice);
+            else voice.Refresh(listener);
         }
-        ticking.Clear();
+        foreach (var voice in ended) Stop(voice);
+        ended.Clear();
+        if (sinks.Count > 0)
+        {
+            var block = mixer.Mix(voices, frames, ended);
+            foreach (var sink in sinks) sink.Write(block);
+        }
+        else
+        {
+            foreach (var voice in voices)
+                if (!voice.StartedThisFrame && !voice.Skip(frames, AudioMixer.SampleRate)) ended.Add(voice);
+        }
+        foreach (var voice in ended) Stop(voice);
+        ended.Clear();
         if (voices.Count > 0) backend.Update(voices, listener);
     }
 }

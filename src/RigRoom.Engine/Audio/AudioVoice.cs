@@ -4,7 +4,7 @@ namespace RigRoom.Engine;
 
 /// <summary>
 /// One sound playing from an <see cref="AudioSource"/>: its clip, or a one-shot on top of it. The engine keeps the
-/// time, position, loudness and pan up to date every frame; a backend only turns them into sound.
+/// time, position, loudness and pan up to date every frame and mixes it; a backend only hears about it.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -35,7 +35,7 @@ public sealed class AudioVoice
     public bool IsPlaying { get; internal set; } = true;
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)(Cursor / Clip.SampleRate);
 
     public Vector3 Position { get; private set; }
 
@@ -50,15 +50,37 @@ public sealed class AudioVoice
     /// <summary>-1 fully left, 0 centre, +1 fully right.</summary>
     public float Pan { get; private set; }
 
-    /// <summary>Moves the clock on; false when a clip that does not loop has played to its end.</summary>
-    internal bool Advance(float deltaTime)
+    /// <summary>Frames into the clip, with the fraction that pitch leaves between two samples.</summary>
+    internal double Cursor { get; set; }
+
+    /// <summary>The left and right gains the last mixed block ended on; the next block glides from them.</summary>
+    internal float MixedLeft { get; set; } = float.NaN;
+
+    internal float MixedRight { get; set; }
+
+    /// <summary>A voice started during this frame has not sounded yet: it begins with the next block.</summary>
+    internal bool StartedThisFrame => startFrame == Engine.Time.FrameCount;
+
+    /// <summary>Clip frames one output frame moves on by.</summary>
+    internal double Step(int outputRate) => Pitch * Clip.SampleRate / (double)outputRate;
+
+    /// <summary>
+    /// Moves the clock on by <paramref name="frames"/> output frames without sounding; false when a clip that does
+    /// not loop has played to its end.
+    /// </summary>
+    internal bool Skip(int frames, int outputRate)
     {
-        // A voice started during this frame has not sounded yet.
-        if (startFrame == Engine.Time.FrameCount) return true;
-        Time += deltaTime * Pitch;
-        if (Time < Clip.Length) return true;
-        if (!Loop || Clip.Length <= 0f) return false;
-        Time %= Clip.Length;
+        Cursor += frames * Step(outputRate);
+        return Wrap();
+    }
+
+    /// <summary>Brings a looping clip's cursor back into the clip; false when a clip that does not loop is over.</summary>
+    internal bool Wrap()
+    {
+        int length = Clip.FrameCount;
+        if (Cursor < length) return true;
+        if (!Loop || length == 0) return false;
+        Cursor %= length;
         return true;
     }
 

@@ -47,6 +47,9 @@ public sealed class GameLoop
     /// <summary>Set by <see cref="Application.Quit"/>; the desktop closes its window.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Why the game was asked to quit, for the log's last line; empty until it is.</summary>
+    public string QuitReason { get; internal set; } = "";
+
     /// <summary>Stopwatch ticks spent in physics steps so far, for the frame statistics.</summary>
     public long PhysicsTicks { get; private set; }
 
@@ -73,6 +76,7 @@ public sealed class GameLoop
         Input.Reset();
         SceneManager.ResetRuntimeState();
         current = new GameLoop();
+        Audio.Follow(current);
         return current;
     }
 

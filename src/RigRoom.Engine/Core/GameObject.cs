@@ -137,6 +137,10 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Adds the components to <paramref name="results"/>, for a caller that asks often and keeps a list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -158,9 +162,6 @@ public sealed class GameObject : EngineObject
     /// <summary>An active object of the current scene by name, or nothing.</summary>
     public static GameObject? Find(string name) =>
         GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
-
-    public static GameObject? FindWithTag(string tag) =>
-        GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         GameLoop.Current.SceneForNewObjects.AllObjects.Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToArray();

@@ -2,6 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace RigRoom.Engine;
 
@@ -90,6 +91,22 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The step in which a body last moved; when it is not this one, the world has been still since the last.</summary>
     internal int LastMoveStep { get; set; } = -1;
+
+    /// <summary>
+    /// Whether every body is at rest: each dynamic one asleep and each kinematic one without a velocity (a kinematic
+    /// body stays awake in the simulation even while it stands).
+    /// </summary>
+    internal bool IsStill
+    {
+        get
+        {
+            foreach (var b in movers)
+                if (b.Body.IsActive && (b.IsDynamic || b.Body.Velocity != JVector.Zero
+                    || b.Body.AngularVelocity != JVector.Zero))
+                    return false;
+            return true;
+        }
+    }
 
     /// <summary>The bodies with a thin shape (see <see cref="PhysicsBody.IsThin"/>), in no order.</summary>
     internal IReadOnlyList<PhysicsBody> ThinBodies => thinBodies;

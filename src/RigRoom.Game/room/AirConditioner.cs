@@ -44,6 +44,9 @@ public class AirConditioner : Behaviour
     public AudioClip? turnOff;
     public AudioClip? turnSnow;
 
+    /// <summary>Loops its clip while the unit runs.</summary>
+    public AudioSource? hum;
+
     /// <summary>The key that switches the unit, as its power button does.</summary>
     public Key key = Key.S;
 
@@ -112,6 +115,12 @@ public class AirConditioner : Behaviour
         }
 
         if (Input.GetKeyDown(key)) Switch();
+        // Followed here rather than when the power changes, since a room may switch the unit on before it is awake.
+        if (hum != null && hum.IsActiveAndEnabled && hum.IsPlaying != isOn)
+        {
+            if (isOn) hum.Play();
+            else hum.Stop();
+        }
     }
 
     /// <summary>The power button: flips the unit, with its mist and its switching sound.</summary>

@@ -60,6 +60,15 @@ public static class AirConditionerModel
         unit.turnOn = RoomSounds.UnitOn;
         unit.turnOff = RoomSounds.UnitOff;
         unit.turnSnow = RoomSounds.SnowChime;
+        var hum = new GameObject("Hum");
+        hum.Transform.SetParent(t, false);
+        unit.hum = hum.AddComponent<AudioSource>();
+        unit.hum.PlayOnAwake = false;
+        unit.hum.Clip = RoomSounds.UnitHum;
+        unit.hum.Loop = true;
+        unit.hum.Volume = 0.12f;
+        unit.hum.SpatialBlend = 1f;
+        unit.hum.MinDistance = 1.5f;
         // S walks backwards on the desktop.
         unit.key = Key.T;
 

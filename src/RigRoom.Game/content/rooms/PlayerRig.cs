@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Control;
 using RigRoom.Game.Content.Sounds;
 
 namespace RigRoom.Game.Content.Rooms;
@@ -32,13 +33,20 @@ public static class PlayerRig
         var steps = body.AddComponent<AudioSource>();
         steps.PlayOnAwake = false;
         steps.Volume = 0.6f;
+        // The room's own tone goes where the player goes: heard the same everywhere, under everything else.
+        var tone = new GameObject("Room Tone");
+        tone.Transform.SetParent(body.Transform, false);
+        var air = tone.AddComponent<AudioSource>();
+        air.Clip = RoomSounds.RoomTone;
+        air.Loop = true;
+        air.Volume = 0.05f;
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.SetParent(body.Transform, false);
         cam.Transform.LocalPosition = new Vector3(0f, eye.Y, 0f);
         cam.Transform.LocalRotation = MathUtil.Euler(pitch, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = UI.UnzoomedFieldOfView;
         camera.NearClipPlane = 0.02f;
         cam.AddComponent<AudioListener>();
         var hand = cam.AddComponent<Raycast>();

@@ -30,6 +30,9 @@ public static class CaseModel
         pc.button = BuildPowerButton(t, pc, size);
         pc.beepSound = ComputerSounds.Beep;
         pc.errorSound = ComputerSounds.Error;
+        var noise = item.GameObject.AddComponent<ComputerNoise>();
+        noise.hum = ComputerSounds.Hum;
+        noise.ticks = ComputerSounds.DriveTicks;
         pc.tex_startup = StartupPicture.Sprite;
         pc.tex_desktop = DesktopWallpaper.Sprite;
         pc.tex_bluescreen = BlueScreenPicture.Sprite;
