@@ -15,8 +15,8 @@ public static class CrowdedRoom
     public enum Layout { Floor, Pile }
 
     // The columns stand on the free floor between the desks and the player, in the start view.
-    private const float FirstX = -1.8f, FirstZ = -1.6f, CellX = 0.27f, CellZ = 0.17f;
-    private const int Columns = 16, Rows = 18;
+    private const float FirstX = -2.3f, FirstZ = -1.75f, CellX = 0.25f, CellZ = 0.14f;
+    private const int Columns = 20, Rows = 24;
 
     /// <summary>Writes the room and gives its name, for <see cref="RoomStart.TryOpen"/>.</summary>
     public static string Write(int extraParts, Layout layout)
@@ -25,23 +25,33 @@ public static class CrowdedRoom
             ?? throw new InvalidOperationException("The Workshop example is not in this build.");
         string name = extraParts == 0 ? "Workshop" : $"Workshop {layout} {extraParts}";
         var text = new StringBuilder(shipped.Replace("room-name=Workshop", "room-name=" + name).TrimEnd('\n'));
-        for (int i = 0; i < extraParts; i++) text.Append('\n').Append(layout == Layout.Pile ? PileLine() : FloorLine(i));
+        if (layout == Layout.Pile)
+            for (int i = 0; i < extraParts; i++) text.Append('\n').Append(PileLine());
+        else
+            foreach (string line in FloorLines().Take(extraParts)) text.Append('\n').Append(line);
         string path = Path.Combine(SaveManager.Folder, SaveFileName.For(name)! + SaveManager.extension);
         if (!SaveManager.Save(path, text.ToString())) throw new IOException("The crowded room could not be written to " + path);
         return name;
     }
 
-    /// <summary>Part <paramref name="i"/> of the floor: cell by cell, then layer by layer; a column holds one kind.</summary>
-    private static string FloorLine(int i)
+    /// <summary>
+    /// The floor's parts layer by layer, cell by cell, so every size spreads over the same floor; a column holds one
+    /// kind, cards or drives. 3000 parts stand seven high and most come to rest within a few seconds; the ten that a
+    /// smaller floor needed toppled into one another and never did, and nine drives or more alone rock for longer.
+    /// </summary>
+    private static IEnumerable<string> FloorLines()
     {
-        int cell = i % (Columns * Rows), layer = i / (Columns * Rows);
-        int column = cell % Columns, row = cell / Columns;
-        float x = FirstX + column * CellX, z = FirstZ + row * CellZ;
-        bool card = (column + row) % 2 == 0;
-        // A card lies on its back, fans up (turned -90 degrees about X); a drive lies as it is built.
-        return card
-            ? Line("GraphicsNova8", x, 0.0205f + layer * 0.0405f, z + 0.06f, -0.70710677f, 0f, 0f, 0.70710677f)
-            : Line("DriveQuasar2000", x, 0.0005f + layer * 0.0075f, z, 0f, 0f, 0f, 1f);
+        for (int layer = 0; ; layer++)
+            for (int row = 0; row < Rows; row++)
+                for (int column = 0; column < Columns; column++)
+                {
+                    float x = FirstX + column * CellX, z = FirstZ + row * CellZ;
+                    bool card = (column + row) % 2 == 0;
+                    // A card lies on its back, fans up (turned -90 degrees about X); a drive lies as it is built.
+                    if (!card) yield return Line("DriveQuasar2000", x, 0.0005f + layer * 0.0075f, z, 0f, 0f, 0f, 1f);
+                    else
+                        yield return Line("GraphicsNova8", x, 0.0205f + layer * 0.0405f, z + 0.06f, -0.70710677f, 0f, 0f, 0.70710677f);
+                }
     }
 
     /// <summary>Every processor at the same spot, as the shop delivers a big order.</summary>

@@ -5,7 +5,7 @@ using RigRoom.RenderBench;
 // The game's small room beside the bare Raylib-cs loop that draws the same meshes, at 1280x720, uncapped.
 //   dotnet run -c Release --project bench/RigRoom.RenderBench              both, in turns, with their ratio
 //   ... -- --rounds 5 --frames 300 --quality medium                         more rounds, frames, another quality
-//   ... -- rooms [--parts 0,1000,3000]                                      the Workshop example with that many extra
+//   ... -- rooms [--parts 0,1000,3000] [--warmup 300]                       the Workshop example with that many extra
 //                                                                           loose parts, beside the room alone and
 //                                                                           the bare loop's one instanced draw a mesh
 //   ... -- bare [--room N] [--screenshot PATH] | game [--room N]            one of them in this process; --room N is
@@ -61,7 +61,7 @@ switch (mode)
         return RenderComparison.Run(rounds, frames, qualityText);
     case "rooms":
         var sizes = (Option("--parts") ?? "0,1000,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
-        return RenderComparison.RunRooms(rounds, frames, qualityText, sizes);
+        return RenderComparison.RunRooms(rounds, frames, IntOption("--warmup", 300), qualityText, sizes);
     case "rest":
         RestRun.Run(Option("--state") ?? "play", Width, Height, quality, frames, Option("--screenshot"));
         return 0;

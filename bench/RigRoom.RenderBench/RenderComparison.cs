@@ -38,22 +38,22 @@ public static class RenderComparison
     /// <summary>
     /// The Workshop example with each number of extra loose parts, in turns within a round (the bare instanced loop,
     /// then the game, size by size), and the medians: the game's processor time a frame against the room alone and
-    /// against the bare loop drawing the same room.
+    /// against the bare loop drawing the same room. The game's warm-up frames are the time its piles get to settle.
     /// </summary>
-    public static int RunRooms(int rounds, int frames, string? quality, IReadOnlyList<int> sizes)
+    public static int RunRooms(int rounds, int frames, int warmup, string? quality, IReadOnlyList<int> sizes)
     {
         using var display = VirtualDisplay.StartIfNeeded();
         var c = CultureInfo.InvariantCulture;
         var bare = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
         var game = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
-        Console.WriteLine($"Workshop + {string.Join(" / ", sizes)} loose parts, {rounds} rounds of {frames} frames at 1280x720{(quality == null ? "" : ", quality " + quality)}");
+        Console.WriteLine($"Workshop + {string.Join(" / ", sizes)} loose parts, {rounds} rounds of {frames} frames after {warmup} at 1280x720{(quality == null ? "" : ", quality " + quality)}");
         for (int round = 1; round <= rounds; round++)
         {
             for (int i = 0; i < sizes.Count; i++)
             {
-                var extra = new[] { "--room", sizes[i].ToString(c) };
-                var b = Child(display?.Name, "bare", frames, null, extra);
-                var g = Child(display?.Name, "game", frames, quality, extra);
+                var room = new[] { "--room", sizes[i].ToString(c) };
+                var b = Child(display?.Name, "bare", frames, null, room);
+                var g = Child(display?.Name, "game", frames, quality, [.. room, "--warmup", warmup.ToString(c)]);
                 bare[i].Add(b);
                 game[i].Add(g);
                 Console.WriteLine(string.Format(c,

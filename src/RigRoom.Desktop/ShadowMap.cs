@@ -109,8 +109,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>
     /// Renders the depth of the casters that can shade the ball round <paramref name="viewCenter"/> as seen along
     /// <paramref name="direction"/>; false when none can, and the map is left as it was. The map is only drawn again
-    /// when the light's view, a caster's mesh or place, or <paramref name="meshUploads"/> (a count that moves on
-    /// whenever a mesh may have changed on the GPU) differ from the last drawing.
+    /// when the light's view, a caster's mesh, a caster's place by more than a quarter of a texel, or
+    /// <paramref name="meshUploads"/> (a count that moves on whenever a mesh may have changed on the GPU) differ from
+    /// the last drawing.
     /// </summary>
     public bool Render(Vector3 direction, Vector3 viewCenter, float viewRadius, IReadOnlyList<ShadowCaster> casters, int meshUploads)
     {
@@ -160,7 +161,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightSpace = Raymath.MatrixMultiply(lookAt, projection);
         TexelSize = texel;
         DepthRange = far - near;
-        if (contents.Shows(LightSpace, casters, chosen, meshUploads)) return true;
+        // A quarter of a texel: a shadow's edge moved by less is lost in the lookup's own blend across a texel.
+        if (contents.Shows(LightSpace, casters, chosen, meshUploads, texel * 0.25f)) return true;
 
         Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = Texture });
         Rlgl.ClearColor(255, 255, 255, 255);

@@ -47,6 +47,28 @@ public class ShadowMapContentsTests
         _ => throw new ArgumentException(change),
     };
 
+    [Theory]
+    // Metres a caster of radius 0.5 moves or turns, against a tolerance of 2 mm.
+    [InlineData("moved", 0.0015f, true)]
+    [InlineData("moved", 0.0025f, false)]
+    // A turn of 0.002 rad moves its rim by 1 mm; 0.006 rad by 3 mm.
+    [InlineData("turned", 0.002f, true)]
+    [InlineData("turned", 0.006f, false)]
+    public void WithAToleranceATrembleSmallerThanItKeepsTheMapAndALargerOneRedrawsIt(string how, float amount, bool kept)
+    {
+        const float Tolerance = 0.002f;
+        var contents = new ShadowMapContents();
+        // Placed in raylib's convention, as the renderer hands them over: the move in the last column.
+        var room = Room().Select(c => c with { World = Matrix4x4.Transpose(c.World) }).ToList();
+        var all = Enumerable.Range(0, room.Count).ToList();
+        contents.Record(Light, room, all, 7);
+
+        var moved = how == "moved" ? Matrix4x4.CreateTranslation(1f, amount, 0f) : Matrix4x4.CreateRotationZ(amount) * Matrix4x4.CreateTranslation(1f, 0f, 0f);
+        room[1] = room[1] with { World = Matrix4x4.Transpose(moved) };
+        Assert.Equal(kept, contents.Shows(Light, room, all, 7, Tolerance));
+        Assert.False(contents.Shows(Light, room, all, 7), "without a tolerance any move redraws");
+    }
+
     [Fact]
     public void OnlyTheChosenCastersCount()
     {
