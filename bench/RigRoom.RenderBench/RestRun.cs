@@ -22,41 +22,32 @@ public static class RestRun
     public static void Run(string state, int width, int height, GraphicsQuality? quality, int frames, string? screenshot)
     {
         if (Array.IndexOf(States, state) < 0) throw new ArgumentException($"Unknown state {state}: {string.Join(", ", States)}.");
-        string data = Path.Combine(Path.GetTempPath(), "rigroom-restbench-" + Environment.ProcessId);
-        Directory.CreateDirectory(data);
-        try
+        // Only the data folder and the content: every state starts at the menu, as a player does.
+        using var data = new BenchData(null, default);
+        if (quality is { } level) QualitySettings.Level = level;
+        using var window = new GameWindow(new GameWindowOptions
         {
-            Application.SetPersistentDataPath(data);
-            if (quality is { } level) QualitySettings.Level = level;
-            GameContent.RegisterAll();
-            using var window = new GameWindow(new GameWindowOptions
-            {
-                Width = width,
-                Height = height,
-                StartScene = Scenes.MainMenu,
-                TargetFps = 60,
-                FixedFrameTime = 1f / 60f,
-            });
-            var meter = new FrameMeter(60, frames);
-            var steps = state == "menu" ? MenuSteps() : RoomSteps(state);
-            bool reached = false;
-            window.AfterFrame += () =>
-            {
-                if (!reached)
-                {
-                    reached = !steps.MoveNext();
-                    // The state as the meter finds it, to be looked at.
-                    if (reached && screenshot != null) ScreenCapture.CaptureScreenshot(screenshot);
-                }
-                else if (meter.FrameDone()) window.RequestClose();
-            };
-            window.Run();
-            Console.WriteLine(window.Stats.Summary() + ", " + window.Views.Summary());
-        }
-        finally
+            Width = width,
+            Height = height,
+            StartScene = Scenes.MainMenu,
+            TargetFps = 60,
+            FixedFrameTime = 1f / 60f,
+        });
+        var meter = new FrameMeter(60, frames);
+        var steps = state == "menu" ? MenuSteps() : RoomSteps(state);
+        bool reached = false;
+        window.AfterFrame += () =>
         {
-            Directory.Delete(data, recursive: true);
-        }
+            if (!reached)
+            {
+                reached = !steps.MoveNext();
+                // The state as the meter finds it, to be looked at.
+                if (reached && screenshot != null) ScreenCapture.CaptureScreenshot(screenshot);
+            }
+            else if (meter.FrameDone()) window.RequestClose();
+        };
+        window.Run();
+        Console.WriteLine(window.Stats.Summary() + ", " + window.Views.Summary());
     }
 
     private static IEnumerator<bool> MenuSteps()

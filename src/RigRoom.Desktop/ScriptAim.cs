@@ -7,7 +7,7 @@ namespace RigRoom.Desktop;
 /// <summary>
 /// A script's aim over frames, as a player's mouse and wheel would give it: the view turns a little each frame toward
 /// a thing in the room until the crosshair is on it, or, with a part in the hand, turns and rolls the wheel until the
-/// part sits in the middle of a lit hint box. Nothing is moved but the view and the hold distance.
+/// part is ready to fit a lit hint box. Nothing is moved but the view and the hold distance.
 /// </summary>
 public sealed class ScriptAim
 {
@@ -111,9 +111,10 @@ public sealed class ScriptAim
 
     /// <summary>
     /// As a player carries a part past whatever stands between: first the wheel draws it in close to the eye, then the
-    /// view turns to the box with the part held there, then the wheel pushes it out along the line of sight into the
-    /// box. On the way out the aim point moves by part of the miss every frame, so a part that hangs low on its
-    /// spring is held that much higher, but never more than a hand's breadth off the box.
+    /// view turns until the crosshair is on the box. While the hand's placement help has the box in its aim it carries
+    /// the part there itself, and the aim is done once the box shows that a release will fit it. Without that help the
+    /// wheel pushes the part out along the line of sight into the box, the aim point moving by part of the miss every
+    /// frame, so a part that hangs low is held that much higher, but never more than a hand's breadth off.
     /// </summary>
     private bool Carry(Slot target)
     {
@@ -123,8 +124,6 @@ public sealed class ScriptAim
         var middle = Middle(hold.rb.GameObject);
         var eye = camera.Transform.Position;
         var box = BoxMiddle(target);
-        // Where the hand holds the part, seen from its middle: the hand aims that far off the box.
-        var grip = eye + camera.Transform.Forward * hold.distance - middle;
         switch (phase)
         {
             case CarryPhase.Near:
@@ -132,14 +131,22 @@ public sealed class ScriptAim
                 else if (Vector3.Distance(eye, middle) < NearHold + 0.15f || frames > 90) phase = CarryPhase.Turn;
                 return false;
             case CarryPhase.Turn:
-                if (Turn(box + grip) < WheelWithin) phase = CarryPhase.Out;
-                aim = box + grip;
+                if (Turn(box) < WheelWithin) phase = CarryPhase.Out;
+                // Where the hand holds the part, seen from its middle: without help the hand aims that far off the box.
+                aim = box + eye + camera.Transform.Forward * hold.distance - middle;
                 return false;
+        }
+        if (hand.Help.Aimed != null)
+        {
+            Turn(box);
+            settled = hand.Help.Ready != null ? settled + 1 : 0;
+            return settled >= SettleFrames;
         }
         var miss = box - middle;
         aim += miss * Correction;
-        var off = aim - (box + grip);
-        if (off.Length() > MaxLead) aim = box + grip + off * (MaxLead / off.Length());
+        var lead = box + eye + camera.Transform.Forward * hold.distance - middle;
+        var off = aim - lead;
+        if (off.Length() > MaxLead) aim = lead + off * (MaxLead / off.Length());
         if (Turn(aim) < WheelWithin) Wheel(hand, Vector3.Distance(eye, aim) - hold.distance);
         settled = miss.Length() < InBox && hold.rb.Velocity.Length() < 0.05f ? settled + 1 : 0;
         return settled >= SettleFrames;

@@ -26,10 +26,13 @@ public static class DataFile
     private const int StatusBytes = 256;
     private const int ModeOffset = 4;
 
+    // A runtime packed without its native layer tells folders from files only.
+    private static readonly bool Native = HasNative();
+
     /// <summary>What keeps <paramref name="path"/> (followed through links) from being a plain file; None when it is one.</summary>
     public static FileFault Check(string path)
     {
-        if (!OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows() && Native)
         {
             if (Mode(path, follow: true) is int mode) return FaultOf(mode);
             return Mode(path, follow: false) is int link && (link & TypeMask) == LinkType ? FileFault.BrokenLink : FileFault.NotThere;
@@ -55,7 +58,7 @@ public static class DataFile
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             // It may have been swapped since it was looked at; what was opened is what counts.
-            if (!OperatingSystem.IsWindows() && StatusOf(file) is int mode && FaultOf(mode) is var opened and not FileFault.None)
+            if (!OperatingSystem.IsWindows() && Native && StatusOf(file) is int mode && FaultOf(mode) is var opened and not FileFault.None)
             {
                 problem = new FileProblem(opened);
                 return false;
@@ -180,6 +183,18 @@ public static class DataFile
         CharacterDeviceType or BlockDeviceType => FileFault.Device,
         _ => FileFault.OtherKind,
     };
+
+    private static bool HasNative()
+    {
+        try
+        {
+            return !OperatingSystem.IsWindows() && NativeStat("/", new byte[StatusBytes]) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static int? Mode(string path, bool follow)
     {

@@ -91,6 +91,7 @@ public class Main : UI
     private float oldMoney;
     private string refused = "";
     private int pageNum;
+    private Canvas? zoomedMoney;
     private Content[] contents = [];
     private GameObject?[] pageButtons = [];
 
@@ -133,7 +134,9 @@ public class Main : UI
     protected override void Update()
     {
         base.Update();
-        if (text_money_zoomed?.Canvas is { } zoomed) zoomed.Enabled = main is { Enabled: false };
+        // The pause screen and the shop hide the main canvas too, and cover the game themselves.
+        zoomedMoney ??= text_money_zoomed?.Canvas;
+        if (zoomedMoney != null) zoomedMoney.Enabled = main is { Enabled: false } && !Paused && shop is not { ActiveSelf: true };
         // Rooms are where rewards are wanted, so the room hands the bus its frame.
         EventBus.Dispatch();
     }
@@ -161,12 +164,20 @@ public class Main : UI
         if (main != null) main.Enabled = false;
         shop?.SetActive(true);
         earn?.SetActive(false);
-        UpdatePage();
+        // The first opening shows the first page, marked, rather than an empty pane; later ones the page left open.
+        if (contents.Any(c => c.page != null && c.page.ActiveSelf)) UpdatePage();
+        else ShowPage(pageNum);
         PlaySound(click);
     }
 
     /// <summary>Shows one page of the shop, scrolled to its top.</summary>
     public void DisplayPage(int index)
+    {
+        ShowPage(index);
+        PlaySound(click);
+    }
+
+    private void ShowPage(int index)
     {
         pageNum = index;
         for (int i = 0; i < contents.Length; i++)
@@ -186,7 +197,6 @@ public class Main : UI
             pageButtons[i]?.GetComponent<ChosenMark>()?.Mark(i == index);
         }
         UpdatePage();
-        PlaySound(click);
     }
 
     /// <summary>

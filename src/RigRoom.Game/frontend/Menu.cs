@@ -183,11 +183,11 @@ public sealed class Menu : Behaviour
     public void OnValueChangedName(string name) =>
         Warn(name.Length > 0 && SaveText.CheckRoomName(name) is { } problem ? Localization.GetText(problem) : "");
 
-    /// <summary>Makes the room's file, hands it over and loads its scene; refuses a name the save text cannot hold.</summary>
+    /// <summary>Makes the room's file, hands it over and loads its scene; refuses, with the reason, an empty name or one the save text cannot hold.</summary>
     public void Create()
     {
+        // An empty name is refused with the same message as one of spaces, rather than silently.
         string name = inputName?.Text ?? "";
-        if (name.Length == 0) return;
         Click();
         string? path = SaveText.CheckRoomName(name) is { } problem ? null : SaveManager.NewPath(name);
         if (path == null)
@@ -212,7 +212,9 @@ public sealed class Menu : Behaviour
         Click();
         if (!SaveManager.TryLoad(entry.path, out string text, out var fault) || !SaveCheck.TryOpen(text, out var header, out fault))
         {
-            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path) + "\n" + fault.Translated);
+            // The reason stands on a line of its own, so it starts as a sentence does.
+            string why = fault.Translated;
+            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path) + "\n" + char.ToUpperInvariant(why[0]) + why[1..]);
             Log.Error(fault.Report(entry.path));
             return;
         }
@@ -367,6 +369,8 @@ public sealed class Menu : Behaviour
             return;
         }
         if (label != null) label.Content = header.roomName;
+        if (open.Transform.Find("Details")?.GetComponent<Text>() is { } details)
+            details.Content = SaveEntryText.Of(File.GetLastWriteTime(path), header.played);
         if (IsNewer(header.version))
         {
             entry.problem = Localization.GetText(NewerVersionKey);

@@ -21,12 +21,12 @@ public class ComputerNoise : Behaviour
     public AudioClip? ticks;
 
     /// <summary>The hum of a running computer with no fan turning.</summary>
-    public float idleVolume = 0.1f;
+    public float idleVolume = 0.06f;
 
     /// <summary>What each fan at full speed adds to the hum.</summary>
-    public float fanVolume = 0.05f;
+    public float fanVolume = 0.03f;
 
-    public float maxVolume = 0.4f;
+    public float maxVolume = 0.3f;
 
     public float tickVolume = 0.3f;
 

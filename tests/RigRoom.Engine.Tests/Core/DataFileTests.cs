@@ -18,7 +18,7 @@ public sealed class DataFileTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>Makes a named pipe, which blocks whoever opens it until someone opens its other end.</summary>
-    private static void MakePipe(string path)
+    internal static void MakePipe(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
@@ -26,7 +26,7 @@ public sealed class DataFileTests : IDisposable
     }
 
     // Runs what may block on a bad file on a worker, so a fault fails the test instead of hanging the run.
-    private static T Unblocked<T>(Func<T> work)
+    internal static T Unblocked<T>(Func<T> work)
     {
         var task = Task.Run(work);
         Assert.True(task.Wait(Hang), "it blocked");

@@ -25,6 +25,16 @@ public class ZoomedMoneyTests
         Assert.True(room.Host.StepUntil(() => system.desktop!.ActiveSelf, 1200), "the computer did not boot");
         var zoomed = main.text_money_zoomed!;
         Assert.False(zoomed.Canvas!.Enabled);
+        // The shop and the pause screen hide the main canvas as well, but bring their own view.
+        main.Shop();
+        room.Host.Step();
+        Assert.False(zoomed.Canvas.Enabled);
+        main.Return();
+        main.Pause();
+        room.Host.Step();
+        Assert.False(zoomed.Canvas.Enabled);
+        main.Return();
+        room.Host.Step();
 
         ComputerRig.PressZoomArea(monitor);
         room.Host.Step();

@@ -60,6 +60,8 @@ public sealed class MenuTests : IDisposable
     [InlineData("a=b")]
     [InlineData("tick`tock")]
     [InlineData("two\nlines")]
+    [InlineData("")]
+    [InlineData("   ")]
     public void A_name_the_save_text_cannot_hold_is_refused_with_a_message_and_makes_no_file(string name)
     {
         using var scope = new ContentScope();
@@ -68,6 +70,7 @@ public sealed class MenuTests : IDisposable
 
         var menu = GameObject.FindObjectOfType<Menu>()!;
         Assert.Contains("<color=Orange>", menu.text_warning!.Content);
+        if (name.Trim().Length == 0) Assert.Contains(Localization.GetText("A room needs a name."), menu.text_warning.Content);
         Assert.Empty(Directory.GetFiles(SaveFolder));
         Assert.Null(Main.loadData);
         Assert.False(menu.loading!.ActiveSelf);
@@ -258,7 +261,9 @@ public sealed class MenuTests : IDisposable
             OpenButton(entry).OnClick.Invoke();
             string notice = menu.text_notice!.Content;
             Assert.Contains(Localization.GetText(Menu.DamagedKey) + ": " + file, notice);
-            Assert.Contains(Localization.GetText(reason), notice);
+            // The reason stands on the notice's second line, starting as a sentence does.
+            string why = Localization.GetText(reason);
+            Assert.Contains(": " + file + "\n" + char.ToUpperInvariant(why[0]) + why[1..], notice);
             Assert.NotEqual(reason, Localization.GetText(reason));
             Assert.False(menu.loading!.ActiveSelf);
         }

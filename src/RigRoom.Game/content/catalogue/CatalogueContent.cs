@@ -50,11 +50,15 @@ public static class CatalogueContent
     // Display names by template, a mod's part over the game's of the same name.
     private static CatalogueFileResult Check(IReadOnlyList<CataloguePage>? pages)
     {
-        var infos = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var part in file.Parts.Concat(PlayerMods.Parts)) infos[part.Name] = part.Info;
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var part in file.Parts.Concat(PlayerMods.Parts)) names[part.Name] = ShopName(part);
         return CatalogueFile.Check(pages, name => Resources.Exists(ResourcePaths.Component + name),
-            name => infos.GetValueOrDefault(name, name), Localization.HasKey);
+            name => names.GetValueOrDefault(name, name), Localization.HasKey);
     }
+
+    // A part's info leaves out its size, which the hand shows on a line of its own; the shop's one line needs it.
+    private static string ShopName(PartDescription part) =>
+        part.Capacity > 0 ? part.Info + " " + Conversion.Size(part.Capacity) : part.Info;
 
     // The shipped pages, then each mod's: an entry goes on the page of its name, a new name makes a page after the
     // game's; what the shop sells already is not sold twice.

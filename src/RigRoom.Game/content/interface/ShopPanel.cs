@@ -64,7 +64,7 @@ public static class ShopPanel
         scroll.Viewport = view.RectTransform;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        view.GameObject.AddComponent<WheelScroll>();
+        scroll.Scrollable();
 
         main.shop = root.GameObject;
         main.component = CatalogueContent.Shipped;

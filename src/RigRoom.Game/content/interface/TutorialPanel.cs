@@ -14,6 +14,9 @@ public static class TutorialPanel
     public const float Margin = 24f;
     public static readonly Vector2 Size = new(440f, 148f);
 
+    /// <summary>Half the width of a one-line toast such as "Select Monitor", in layout units.</summary>
+    private const float ToastHalf = 150f;
+
     public static TutorialGuide Build(RectTransform root, Case? computer)
     {
         var corner = new Vector2(0f, 1f);
@@ -31,7 +34,9 @@ public static class TutorialPanel
 
         var reminder = GameInterfaceBuilder.Shadowed(InterfaceParts.Label(root, "Tutorial Reminder", "", 18f, TextAnchor.UpperLeft,
             new Color(0.92f, 0.94f, 0.97f)));
-        reminder.RectTransform.Place(corner, new Vector2(Margin, -Margin), new Vector2(Size.X, 60f));
+        // Its right edge stays clear of a short toast in the middle, however narrow the window; long steps wrap.
+        reminder.RectTransform.Set(corner, new Vector2(0.5f, 1f), corner, new Vector2(Margin, -Margin),
+            new Vector2(-Margin - ToastHalf, 66f));
 
         var tutorial = panel.GameObject.AddComponent<Tutorial>();
         tutorial.title = title;

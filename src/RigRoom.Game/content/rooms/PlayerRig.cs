@@ -39,7 +39,7 @@ public static class PlayerRig
         var air = tone.AddComponent<AudioSource>();
         air.Clip = RoomSounds.RoomTone;
         air.Loop = true;
-        air.Volume = 0.05f;
+        air.Volume = 0.03f;
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.SetParent(body.Transform, false);

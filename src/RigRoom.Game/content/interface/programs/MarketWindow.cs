@@ -26,7 +26,6 @@ public static class MarketWindow
     {
         var (scroll, content) = Scroll(window.Body, "Offers", 0f, 0f, 0f, 0f, horizontal: false);
         ((RectTransform)scroll.Transform).Stretch();
-        scroll.GameObject.AddComponent<Frontend.WheelScroll>();
         var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Padding = new RectPadding(12f, 12f, 10f, 10f);
         list.Spacing = 6f;

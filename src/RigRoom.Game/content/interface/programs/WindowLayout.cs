@@ -189,6 +189,6 @@ public sealed class WindowLayout
         if (horizontal) fitter.HorizontalFit = FitMode.PreferredSize;
         else fitter.VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
-        return (scroll, content);
+        return (scroll.Scrollable(), content);
     }
 }
