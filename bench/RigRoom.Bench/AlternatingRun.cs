@@ -5,6 +5,7 @@ using System.Diagnostics;
 /// one process: on a shared machine the load changes from one minute to the next, and a run that times every bare
 /// second first and every game second after compares two machines. Prints the median of the rounds' ratios.
 /// Run with: dotnet run -c Release --project bench/RigRoom.Bench -- --alternate boxes|awake|asleep [rounds]
+/// [bodies] [rule|one|many]: the boxes' number and threads as <see cref="LooseBoxesBenchmark"/> takes them.
 /// </summary>
 public static class AlternatingRun
 {
@@ -12,12 +13,13 @@ public static class AlternatingRun
     private const int WarmUpRounds = 3;
     private const int DefaultRounds = 20;
 
-    public static void Run(string scene, string? roundsText)
+    public static void Run(string scene, string? roundsText, string? bodiesText = null, string threads = "rule")
     {
-        int rounds = DefaultRounds;
-        if (scene is not ("boxes" or "awake" or "asleep") || (roundsText != null && (!int.TryParse(roundsText, out rounds) || rounds < 1)))
+        int rounds = DefaultRounds, bodies = 2000;
+        if (scene is not ("boxes" or "awake" or "asleep") || (roundsText != null && (!int.TryParse(roundsText, out rounds) || rounds < 1))
+            || (bodiesText != null && (!int.TryParse(bodiesText, out bodies) || bodies < 1)) || threads is not ("rule" or "one" or "many"))
         {
-            Console.Error.WriteLine($"--alternate takes boxes, awake or asleep and a number of rounds, not \"{scene}\" and \"{roundsText}\".");
+            Console.Error.WriteLine($"--alternate takes boxes, awake or asleep, a number of rounds, of boxes and rule, one or many, not \"{scene}\", \"{roundsText}\", \"{bodiesText}\" and \"{threads}\".");
             Environment.ExitCode = 1;
             return;
         }
@@ -26,7 +28,7 @@ public static class AlternatingRun
         var ratios = new List<double>();
         for (int round = 0; round < WarmUpRounds + rounds; round++)
         {
-            var (bench, setUpBare, setUpGame) = Make(scene);
+            var (bench, setUpBare, setUpGame) = Make(scene, bodies, threads);
             setUpBare();
             double bareMs = Time(bench.Bare);
             bench.CleanUp();
@@ -38,15 +40,15 @@ public static class AlternatingRun
             game.Add(gameMs);
             ratios.Add(gameMs / bareMs);
         }
-        Console.WriteLine($"{scene}, {rounds} rounds: bare {Median(bare):F2} ms, game {Median(game):F2} ms (medians), " +
+        Console.WriteLine($"{scene}{(scene == "boxes" ? $" {bodies} on {threads} threads" : "")}, {rounds} rounds: bare {Median(bare):F2} ms, game {Median(game):F2} ms (medians), " +
                           $"game / bare {Median(ratios):F2} (median of the rounds, {ratios.Min():F2} to {ratios.Max():F2})");
     }
 
-    private static (AnchoredPhysicsBenchmark, Action, Action) Make(string scene)
+    private static (AnchoredPhysicsBenchmark, Action, Action) Make(string scene, int bodies, string threads)
     {
         if (scene == "boxes")
         {
-            var boxes = new LooseBoxesBenchmark();
+            var boxes = new LooseBoxesBenchmark { Count = bodies, Threads = threads };
             return (boxes, boxes.SetUpBare, boxes.SetUpGame);
         }
         var room = new BenchRoomBenchmark { State = scene };

@@ -32,6 +32,7 @@ public abstract class AnchoredPhysicsBenchmark
     [IterationCleanup]
     public void CleanUp()
     {
+        PhysicsWorld.BodiesWorthThreads = PhysicsWorld.DefaultBodiesWorthThreads;
         BareSide?.Dispose();
         GameSide?.Dispose();
         BareSide = null;

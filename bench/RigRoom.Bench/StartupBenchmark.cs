@@ -14,6 +14,9 @@ public class StartupBenchmark
 {
     private const int RoomFrames = 200;
 
+    // The small room's build index (the game's Scenes.SmallRoom): without it the game starts at the main menu.
+    private const string SmallRoomScene = "4";
+
     private readonly List<int> peaksKilobytes = new();
     private string game = "", bare = "", work = "";
 
@@ -49,7 +52,8 @@ public class StartupBenchmark
 
     [Benchmark]
     public void SmallRoomFor200Frames() =>
-        Run(game, "--data-dir", DataFolder, "--screenshot", Path.Combine(work, "room.png"), "--after-frames", RoomFrames.ToString(CultureInfo.InvariantCulture));
+        Run(game, "--data-dir", DataFolder, "--scene", SmallRoomScene, "--screenshot", Path.Combine(work, "room.png"), "--after-frames",
+            RoomFrames.ToString(CultureInfo.InvariantCulture));
 
     private string DataFolder => Path.Combine(work, "data");
 

@@ -5,9 +5,10 @@ using RlColor = Raylib_cs.Color;
 namespace RigRoom.RenderBench;
 
 /// <summary>
-/// The anchor: a bare Raylib-cs loop drawing the meshes of the game's small room with a plain lit shader (texture,
+/// The anchor: a bare Raylib-cs loop drawing the meshes of a room of the game with a plain lit shader (texture,
 /// hemisphere ambient and the sun) into one render texture, then through one finishing pass onto the window,
-/// uncapped. It does the drawing work the room needs and nothing of the engine's.
+/// uncapped. It does the drawing work the room needs and nothing of the engine's. Instanced, it draws each mesh of
+/// one colour and texture with one instanced draw for all its places, the least this driver can be asked to do.
 /// </summary>
 public static class BareRoomLoop
 {
@@ -24,6 +25,26 @@ public static class BareRoomLoop
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same for one instanced draw: each place comes as a per-instance matrix; normals go through its cofactors,
+    // which keep them square to the surface under uneven scales.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main() {
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(cofactors * vertexNormal);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -55,24 +76,34 @@ public static class BareRoomLoop
         }
         """;
 
-    public static void Run(RoomSnapshot room, int width, int height, FrameMeter meter, string? screenshot)
+    public static void Run(RoomSnapshot room, int width, int height, FrameMeter meter, string? screenshot, bool instanced)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(width, height, "bare room loop");
         Raylib.SetTargetFPS(0);
-        var lit = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var lit = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         var finish = Raylib.LoadShaderFromMemory(null, FinishSource);
         int sunLoc = Raylib.GetShaderLocation(lit, "sunDirection");
+        unsafe
+        {
+            // The library sends an instanced draw's matrices to the attribute at the model matrix's slot.
+            if (instanced) lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
+        }
         var material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
         var white = Raylib.LoadTextureFromImage(Raylib.GenImageColor(1, 1, RlColor.White));
         var textures = new Dictionary<Engine.Texture2D, Texture2D>(ReferenceEqualityComparer.Instance);
+        var meshes = new Dictionary<(Engine.Mesh, int), Mesh>();
         var draws = room.Parts
-            .Select(p => (Mesh: Upload(p.Mesh, p.SubMesh), World: Matrix4x4.Transpose(p.World), Color: ToRaylib(p.Color),
+            .Select(p => (Mesh: Upload(meshes, p.Mesh, p.SubMesh), World: Matrix4x4.Transpose(p.World), Color: ToRaylib(p.Color),
                 Texture: p.Texture == null ? white : Texture(textures, p.Texture)))
             .Where(d => d.Mesh.VertexCount > 0)
             .ToArray();
-        Console.WriteLine($"{draws.Length} meshes, {draws.Sum(d => d.Mesh.TriangleCount)} triangles");
+        var groups = draws.GroupBy(d => (d.Mesh.VaoId, d.Color, d.Texture.Id))
+            .Select(g => (g.First().Mesh, g.First().Color, g.First().Texture, Worlds: g.Select(d => d.World).ToArray()))
+            .ToArray();
+        Console.WriteLine($"{draws.Length} meshes, {draws.Sum(d => d.Mesh.TriangleCount)} triangles"
+            + (instanced ? $", {groups.Length} instanced draws" : ""));
         var target = Raylib.LoadRenderTexture(width, height);
         var camera = new Camera3D(room.Eye, room.Eye + room.Forward, room.Up, room.FieldOfView, CameraProjection.Perspective);
 
@@ -84,15 +115,18 @@ public static class BareRoomLoop
             Raylib.ClearBackground(new RlColor(24, 26, 30, 255));
             Raylib.BeginMode3D(camera);
             Raylib.SetShaderValue(lit, sunLoc, room.SunDirection, ShaderUniformDataType.Vec3);
-            foreach (var d in draws)
-            {
-                unsafe
+            if (instanced)
+                foreach (var g in groups)
                 {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+                    SetSurface(ref material, g.Texture, g.Color);
+                    Raylib.DrawMeshInstanced(g.Mesh, material, g.Worlds, g.Worlds.Length);
                 }
-                Raylib.DrawMesh(d.Mesh, material, d.World);
-            }
+            else
+                foreach (var d in draws)
+                {
+                    SetSurface(ref material, d.Texture, d.Color);
+                    Raylib.DrawMesh(d.Mesh, material, d.World);
+                }
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             Raylib.BeginShaderMode(finish);
@@ -103,6 +137,12 @@ public static class BareRoomLoop
             Raylib.EndDrawing();
         }
         Raylib.CloseWindow();
+    }
+
+    private static unsafe void SetSurface(ref Material material, Texture2D texture, RlColor color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
     }
 
     private static RlColor ToRaylib(Engine.Color c) =>
@@ -128,11 +168,12 @@ public static class BareRoomLoop
         return texture;
     }
 
-    /// <summary>One sub-mesh spelled out triangle by triangle.</summary>
-    private static Mesh Upload(Engine.Mesh source, int subMesh)
+    /// <summary>One sub-mesh spelled out triangle by triangle, uploaded once however many places draw it.</summary>
+    private static Mesh Upload(Dictionary<(Engine.Mesh, int), Mesh> uploaded, Engine.Mesh source, int subMesh)
     {
+        if (uploaded.TryGetValue((source, subMesh), out var known)) return known;
         var tris = source.GetTriangles(subMesh);
-        if (tris.Length == 0) return default;
+        if (tris.Length == 0) return uploaded[(source, subMesh)] = default;
         var mesh = new Mesh { VertexCount = tris.Length, TriangleCount = tris.Length / 3 };
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -147,6 +188,7 @@ public static class BareRoomLoop
             t[i] = source.Uv[tris[i]];
         }
         Raylib.UploadMesh(ref mesh, false);
+        uploaded[(source, subMesh)] = mesh;
         return mesh;
     }
 }

@@ -35,13 +35,49 @@ public static class RenderComparison
         return 0;
     }
 
-    private static double Median(IEnumerable<double> values)
+    /// <summary>
+    /// The Workshop example with each number of extra loose parts, in turns within a round (the bare instanced loop,
+    /// then the game, size by size), and the medians: the game's processor time a frame against the room alone and
+    /// against the bare loop drawing the same room.
+    /// </summary>
+    public static int RunRooms(int rounds, int frames, string? quality, IReadOnlyList<int> sizes)
+    {
+        using var display = VirtualDisplay.StartIfNeeded();
+        var c = CultureInfo.InvariantCulture;
+        var bare = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
+        var game = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
+        Console.WriteLine($"Workshop + {string.Join(" / ", sizes)} loose parts, {rounds} rounds of {frames} frames at 1280x720{(quality == null ? "" : ", quality " + quality)}");
+        for (int round = 1; round <= rounds; round++)
+        {
+            for (int i = 0; i < sizes.Count; i++)
+            {
+                var extra = new[] { "--room", sizes[i].ToString(c) };
+                var b = Child(display?.Name, "bare", frames, null, extra);
+                var g = Child(display?.Name, "game", frames, quality, extra);
+                bare[i].Add(b);
+                game[i].Add(g);
+                Console.WriteLine(string.Format(c,
+                    "round {0}, +{1}: bare {2:0.0} fps {3:0.000} cpu-s/frame | game {4:0.0} fps {5:0.000} cpu-s/frame | game/bare {6:0.00}, game/room alone {7:0.00}",
+                    round, sizes[i], b.Fps, b.Cpu, g.Fps, g.Cpu, g.Cpu / b.Cpu, g.Cpu / game[0][^1].Cpu));
+            }
+        }
+        for (int i = 0; i < sizes.Count; i++)
+            Console.WriteLine(string.Format(c,
+                "median +{0}: bare {1:0.0} fps {2:0.000} cpu-s/frame | game {3:0.0} fps {4:0.000} cpu-s/frame | game/bare {5:0.00}, game/room alone {6:0.00}",
+                sizes[i], Median(bare[i].Select(x => x.Fps)), Median(bare[i].Select(x => x.Cpu)),
+                Median(game[i].Select(x => x.Fps)), Median(game[i].Select(x => x.Cpu)),
+                Median(game[i].Zip(bare[i], (g, b) => g.Cpu / b.Cpu)), Median(game[i].Zip(game[0], (g, a) => g.Cpu / a.Cpu))));
+        return 0;
+    }
+
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality)
+    /// <summary>One run of this program in a fresh process: its frames a second and processor seconds a frame.</summary>
+    internal static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality, params string[] extra)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -60,6 +96,7 @@ public static class RenderComparison
             start.ArgumentList.Add("--quality");
             start.ArgumentList.Add(quality);
         }
+        foreach (string argument in extra) start.ArgumentList.Add(argument);
         if (display != null) start.Environment["DISPLAY"] = display;
         // No sound device is wanted: the game then runs silently.
         using var process = Process.Start(start)!;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 
 namespace RigRoom.RenderBench;
 
 /// <summary>
-/// The game's small room built by the real engine and stepped a few frames, then read out once as plain data:
+/// A room of the game built by the real engine and stepped a few frames, then read out once as plain data:
 /// every enabled mesh part with its world matrix, colour and texture, the main camera and the sun.
 /// </summary>
 public sealed class RoomSnapshot
@@ -24,10 +23,10 @@ public sealed class RoomSnapshot
 
     public Vector3 SunDirection { get; private set; } = -Vector3.UnitY;
 
-    public static RoomSnapshot OfSmallRoom()
+    /// <summary>The scene at <paramref name="buildIndex"/> (content registered, a room's text handed over).</summary>
+    public static RoomSnapshot Of(int buildIndex)
     {
-        GameContent.RegisterAll();
-        SceneManager.LoadNow(Scenes.SmallRoom);
+        SceneManager.LoadNow(buildIndex);
         for (int i = 0; i < 10; i++) GameLoop.Current.Frame(1f / 60f);
 
         var snapshot = new RoomSnapshot();
@@ -43,7 +42,7 @@ public sealed class RoomSnapshot
                     material?.Color ?? Engine.Color.White, material?.MainTexture));
             }
         }
-        var camera = Engine.Camera.Main ?? throw new InvalidOperationException("The small room has no main camera.");
+        var camera = Engine.Camera.Main ?? throw new InvalidOperationException($"Scene {buildIndex} has no main camera.");
         snapshot.Eye = camera.Transform.Position;
         snapshot.Forward = camera.Transform.Forward;
         snapshot.Up = camera.Transform.Up;

@@ -9,7 +9,9 @@ namespace RigRoom.Desktop;
 /// Draws the active scene through its main camera: shadows of the directional light, opaque surfaces front to back
 /// (so that hidden surfaces are rejected by depth before they are shaded), world canvases, transparent surfaces back
 /// to front, then particles, all through the finishing pass, at the graphics quality in force. Screen canvases go
-/// on top afterwards.
+/// on top afterwards. Opaque surfaces of one mesh that look the same and see the same lamps go as one instanced
+/// draw, placed where the nearest of them would be drawn: the driver's cost is per draw, and a room full of parts
+/// is mostly the same few meshes.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
@@ -40,6 +42,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<(float Distance, DrawItem Item)> transparent = new();
     private readonly List<ShadowCaster> casters = new();
+    private readonly InstanceGroups<DrawKey> batches = new();
     // Found afresh every frame into the same lists, so drawing allocates no search results.
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> systems = new();
@@ -128,7 +131,12 @@ internal sealed class DesktopRenderer : IDisposable
 
         sortEye = eye;
         opaque.Sort(nearestFirst);
-        foreach (var item in opaque) Draw(item);
+        Batch();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            Draw(opaque[batch.First], batch.Worlds.Count > 1 ? batch.Worlds : null);
+        }
         // Screens before glass, so a pane in front of a monitor still shows over its picture.
         canvases.DrawWorldQuads(finishing);
         if (transparent.Count > 0)
@@ -214,6 +222,19 @@ internal sealed class DesktopRenderer : IDisposable
         }
     }
 
+    /// <summary>Groups the sorted opaque draws into what can be drawn together.</summary>
+    private void Batch()
+    {
+        batches.Clear();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            lightPicker.For(item.Center, item.Extent);
+            ulong? lights = lightPicker.ChosenSet;
+            batches.Add(new DrawKey(item.Mesh.VaoId, SurfaceLook.Of(item.Material), lights ?? 0, lights == null ? i : -1), i, item.World);
+        }
+    }
+
     /// <summary>The half size of the box along the world's axes round a box of half size <paramref name="local"/> placed by <paramref name="world"/>.</summary>
     private static Vector3 WorldExtent(in Matrix4x4 world, Vector3 local) => new(
         MathF.Abs(world.M11) * local.X + MathF.Abs(world.M21) * local.Y + MathF.Abs(world.M31) * local.Z,
@@ -245,12 +266,14 @@ internal sealed class DesktopRenderer : IDisposable
 
     /// <summary>
     /// This frame's lit program for a surface of this material reached by that many point lights, of a mesh with or
-    /// without vertex colours, with the scene's values set; null when no lit program compiles for it.
+    /// without vertex colours, drawn at one place or many, with the scene's values set; null when no lit program
+    /// compiles for it.
     /// </summary>
-    private LitShader? Lit(Engine.Material material, int pointLights, bool vertexColors)
+    private LitShader? Lit(Engine.Material material, int pointLights, bool vertexColors, bool instanced)
     {
         var program = programs.For(frameFeatures with
         {
+            Instanced = instanced,
             Highlights = frameFeatures.Highlights == Highlights.Sun && IsMatte(material) ? Highlights.None : frameFeatures.Highlights,
             PointLights = LitShader.PointLightSlots(pointLights),
             VertexColors = vertexColors,
@@ -268,11 +291,18 @@ internal sealed class DesktopRenderer : IDisposable
         material.Smoothness <= MatteSmoothness
         && MathF.Max(material.Color.R, MathF.Max(material.Color.G, material.Color.B)) >= LightColour;
 
-    private unsafe void Draw(in DrawItem item)
+    /// <summary>Draws the item, or its mesh and look at each of <paramref name="places"/> in one draw.</summary>
+    private unsafe void Draw(in DrawItem item, List<Matrix4x4>? places = null)
     {
         var m = item.Material;
         var near = lightPicker.For(item.Center, item.Extent);
-        var lit = Lit(m, near.Count, item.Mesh.Colors != null);
+        var lit = Lit(m, near.Count, item.Mesh.Colors != null, places != null);
+        if (places != null && lit == null)
+        {
+            // Flat colour has no instanced form.
+            foreach (var world in places) Draw(item with { World = world });
+            return;
+        }
         ref var material = ref lit != null ? ref lit.Material : ref flat;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
@@ -282,6 +312,7 @@ internal sealed class DesktopRenderer : IDisposable
             lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
             lit.SetPointLights(near);
         }
-        Raylib.DrawMesh(item.Mesh, material, item.World);
+        if (places != null) InstancedDraw.Draw(item.Mesh, material, places);
+        else Raylib.DrawMesh(item.Mesh, material, item.World);
     }
 }

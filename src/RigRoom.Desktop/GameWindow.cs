@@ -14,14 +14,22 @@ namespace RigRoom.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    /// <summary>Frames a second while the window is put away: enough to keep a clock or a toast alive.</summary>
+    private const double BackgroundFps = 4;
+
     private readonly GameWindowOptions options;
     private readonly List<string> pendingShots = new();
+    private readonly ViewPicture viewPicture = new();
+    private readonly ViewPacer pacer = new();
     private DesktopRenderer? renderer;
     private CanvasRenderer? canvases;
     private Scene? settledScene;
-    private bool closeRequested;
+    private volatile bool closeRequested;
+    private string closeReason = "";
     private bool renderFailed;
     private bool showCounter;
+    private bool hadFocus;
+    private float lastFrameSeconds;
 
     public GameWindow(GameWindowOptions options)
     {
@@ -70,13 +78,22 @@ public sealed class GameWindow : IDisposable
     /// <summary>The time every frame took, and its parts.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Ends the loop after the current frame.</summary>
-    public void RequestClose() => closeRequested = true;
+    /// <summary>How the loop ended: the window closed, the game quit and why, or a close asked for; empty while it runs.</summary>
+    public string Ending { get; private set; } = "";
 
-    /// <summary>Loads the start scene (the demo room when the build has no scenes) and runs until the end.</summary>
+    /// <summary>Which frames drew the 3D view in full and which showed its last picture again.</summary>
+    public ViewPacer Views => pacer;
+
+    /// <summary>Ends the loop after the current frame; <paramref name="reason"/> is how <see cref="Ending"/> tells it. Safe from any thread.</summary>
+    public void RequestClose(string reason = "the window was asked to close")
+    {
+        if (!closeRequested) closeReason = reason;
+        closeRequested = true;
+    }
+
+    /// <summary>Loads the start scene and runs until the end.</summary>
     public void Run()
     {
-        if (SceneManager.SceneCountInBuild == 0) DemoScene.Register(0);
         int start = SceneManager.IsRegistered(options.StartScene) ? options.StartScene : 0;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} is not in the build; starting scene {start}.");
         // A repeatable run loads rooms in the same frames however busy the machine is.
@@ -92,7 +109,8 @@ public sealed class GameWindow : IDisposable
             BeforeFrame?.Invoke();
             long physicsBefore = GameLoop.Current.PhysicsTicks;
             long updateStart = Stopwatch.GetTimestamp();
-            GameLoop.Current.Frame(options.FixedFrameTime ?? Raylib.GetFrameTime());
+            lastFrameSeconds = options.FixedFrameTime ?? Raylib.GetFrameTime();
+            GameLoop.Current.Frame(lastFrameSeconds);
             long updateEnd = Stopwatch.GetTimestamp();
             CollectAfterLoad();
             if (Input.GetKeyDown(Key.F3)) showCounter = !showCounter;
@@ -101,7 +119,8 @@ public sealed class GameWindow : IDisposable
             DrawFrame();
             long drawEnd = Stopwatch.GetTimestamp();
             double busy = Stopwatch.GetElapsedTime(frameStart, drawEnd).TotalSeconds;
-            if (busy < frameBudget) Raylib.WaitTime(frameBudget - busy);
+            double budget = Math.Max(frameBudget, Backgrounded() ? 1.0 / BackgroundFps : 0);
+            if (busy < budget) Raylib.WaitTime(budget - busy);
             long frameEnd = Stopwatch.GetTimestamp();
             double physics = (GameLoop.Current.PhysicsTicks - physicsBefore) / (double)Stopwatch.Frequency;
             Stats.Record(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds,
@@ -109,11 +128,28 @@ public sealed class GameWindow : IDisposable
                 Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalSeconds);
             frameStart = frameEnd;
         }
+        Ending = closeRequested ? closeReason
+            : GameLoop.Current.QuitRequested ? GameLoop.Current.QuitReason
+            : "the window was closed";
+    }
+
+    /// <summary>
+    /// Whether the player has put the window away: minimised, or out of focus after having had it (a window that
+    /// never had focus, as under a display without a window manager, is taken as watched). Scripted runs with a
+    /// fixed frame time keep their pace, so they repeat the same frames.
+    /// </summary>
+    private bool Backgrounded()
+    {
+        if (options.FixedFrameTime != null) return false;
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        return Raylib.IsWindowMinimized() || (hadFocus && !focused);
     }
 
     public void Dispose()
     {
         ScreenCapture.Handler = null;
+        viewPicture.Dispose();
         TextLayout.Measurer = new ApproximateTextMeasurer();
         canvases?.Dispose();
         renderer?.Dispose();
@@ -142,7 +178,7 @@ public sealed class GameWindow : IDisposable
         try
         {
             var scene = GameLoop.Current.ActiveScene;
-            renderer!.RenderScene(scene, canvases!);
+            DrawView(scene);
             canvases!.DrawOverlays(scene);
             if (showCounter) DrawCounter();
         }
@@ -160,11 +196,36 @@ public sealed class GameWindow : IDisposable
         if (options.ScreenshotPath != null && FrameCount == options.ScreenshotAfterFrames)
         {
             pendingShots.Add(options.ScreenshotPath);
-            if (options.ExitAfterScreenshot) closeRequested = true;
+            if (options.ExitAfterScreenshot) RequestClose("the screenshot was taken");
         }
         WriteScreenshots();
         Raylib.EndDrawing();
         Fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// The 3D view, drawn anew or, while the game holds it and nothing moves in it or between the due times of a slow
+    /// view, its last picture shown again: a covered or slowly swaying view then costs a copy instead of a drawing.
+    /// </summary>
+    private void DrawView(Scene scene)
+    {
+        if (RenderSettings.ViewCovered)
+        {
+            // Panels that cover every pixel: not even a clear, which costs a software rasteriser a whole pass.
+            pacer.Covered();
+            return;
+        }
+        bool held = RenderSettings.ViewHeld && Physics.IsStill;
+        float rate = RenderSettings.ViewRate;
+        if (pacer.DrawAnew(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), QualitySettings.Level, held, rate, lastFrameSeconds))
+        {
+            renderer!.RenderScene(scene, canvases!);
+            pacer.Kept(ViewPacer.WorthKeeping(held, rate) && viewPicture.Keep());
+        }
+        else
+        {
+            viewPicture.Show();
+        }
     }
 
     /// <summary>Frames a second and milliseconds a frame in a small box in the top right corner.</summary>

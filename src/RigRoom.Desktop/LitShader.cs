@@ -20,8 +20,13 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        #ifdef INSTANCED
+        // Each place of the mesh; mvp is then the view and projection alone.
+        layout(location = 12) in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform vec4 uvTransform;
         #ifdef WORLD_POSITION
         out vec3 fragPosition;
@@ -42,7 +47,20 @@ internal sealed class LitShader : IDisposable
         out vec3 fragShadow;
         #endif
         void main() {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Normals through the place's cofactors (its inverse transpose times its determinant), signed by the
+            // determinant so a mirrored place keeps them outward: square to the surface under uneven scales too.
+            mat3 m = mat3(instanceTransform);
+            vec3 c0 = cross(m[1], m[2]);
+            mat3 cofactors = mat3(c0, cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal * sign(dot(m[0], c0)));
+            gl_Position = mvp * world;
+        #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         #ifdef WORLD_POSITION
             fragPosition = world.xyz;
         #endif
@@ -52,8 +70,6 @@ internal sealed class LitShader : IDisposable
         #ifdef VERTEX_COLORS
             fragColor = vertexColor;
         #endif
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         #ifdef SHADOWS
             // The lookup steps off the surface along its normal on the sun's side, further the more the light
             // grazes it, so a surface never shades itself in stripes.
@@ -212,7 +228,7 @@ internal sealed class LitShader : IDisposable
         return null;
     }
 
-    private LitShader(LitFeatures features)
+    private unsafe LitShader(LitFeatures features)
     {
         Features = features;
         string defines = "#version 330\n" + features.Defines();
@@ -236,6 +252,8 @@ internal sealed class LitShader : IDisposable
         fog = L("fog");
         uvTransform = L("uvTransform");
         lightViewProj = L("lightViewProj");
+        // The library sends an instanced draw's matrices to the attribute at the model matrix's slot.
+        if (features.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -254,8 +272,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>The raylib material every draw goes through; its albedo map carries texture and colour.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>Whether the program compiled: the library stands in its default shader for one that did not.</summary>
-    private bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>
+    /// Whether the program compiled (the library stands in its default shader for one that did not) and, when
+    /// instanced, takes its places.
+    /// </summary>
+    private unsafe bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault()
+        && (!Features.Instanced || Shader.Locs[(int)ShaderLocationIndex.MatrixModel] == InstancedDraw.Location);
 
     public void SetScene(in LitScene scene)
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace RigRoom.Desktop;
 
@@ -10,10 +11,10 @@ internal sealed class PngChunkStream : Stream
 {
     private const int DataChunkSize = 64 * 1024;
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
     private static readonly byte[] DataType = "IDAT"u8.ToArray();
 
     private readonly Stream output;
+    private readonly Crc32 crc = new();
     private readonly byte[] pending = new byte[DataChunkSize];
     private int pendingLength;
 
@@ -32,7 +33,11 @@ internal sealed class PngChunkStream : Stream
         output.Write(number);
         output.Write(type);
         output.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(number, ~Crc(Crc(uint.MaxValue, type), data));
+        // A chunk's checksum covers its type and data, not its length.
+        crc.Append(type);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(number, crc.GetCurrentHashAsUInt32());
+        crc.Reset();
         output.Write(number);
     }
 
@@ -61,22 +66,4 @@ internal sealed class PngChunkStream : Stream
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
     public override void SetLength(long value) => throw new NotSupportedException();
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (byte b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
 }

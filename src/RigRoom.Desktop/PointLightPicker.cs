@@ -10,6 +10,12 @@ internal sealed class PointLightPicker
     private readonly List<(float Score, int Index)> scored = new();
     private readonly List<(Vector3 Position, Vector3 Color, float Range)> chosen = new();
 
+    /// <summary>
+    /// Which lights the last <see cref="For"/> chose, a bit for each of the scene's lights; surfaces with the same
+    /// set can be drawn together. Null when the scene has too many lights to say so in one number.
+    /// </summary>
+    public ulong? ChosenSet { get; private set; }
+
     public void SetLights(IEnumerable<Light> lights, Engine.Color bakedTint)
     {
         all.Clear();
@@ -31,10 +37,16 @@ internal sealed class PointLightPicker
     public IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> For(Vector3 center, Vector3 extent)
     {
         chosen.Clear();
+        ulong set = 0;
         if (all.Count <= LitShader.MaxPointLights)
         {
-            foreach (var l in all)
-                if (Gap(l.Position, center, extent) < l.Range) chosen.Add(l);
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (Gap(all[i].Position, center, extent) >= all[i].Range) continue;
+                chosen.Add(all[i]);
+                set |= 1UL << i;
+            }
+            ChosenSet = set;
             return chosen;
         }
         scored.Clear();
@@ -47,7 +59,12 @@ internal sealed class PointLightPicker
             scored.Add((fade * fade * (l.Color.X + l.Color.Y + l.Color.Z), i));
         }
         scored.Sort((a, b) => b.Score.CompareTo(a.Score));
-        for (int i = 0; i < scored.Count && i < LitShader.MaxPointLights; i++) chosen.Add(all[scored[i].Index]);
+        for (int i = 0; i < scored.Count && i < LitShader.MaxPointLights; i++)
+        {
+            chosen.Add(all[scored[i].Index]);
+            set |= 1UL << (scored[i].Index & 63);
+        }
+        ChosenSet = all.Count <= 64 ? set : null;
         return chosen;
     }
 

@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control.Save;
 
@@ -15,9 +17,33 @@ public static class Program
     // Scripted runs step the game by a fixed time so that they play the same on every machine.
     private const float ScriptedFrameTime = 1f / 60f;
 
+    // Every way the game ends is the log's last line, so a run that ended on purpose never reads like a crash.
+    private static bool logging;
+    private static string ending = "";
+    private static GameWindow? running;
+    private static readonly List<PosixSignalRegistration> Held = new();
+
     public static int Main(string[] args)
     {
+        int code = Play(args);
+        if (logging) Log.Info($"The game ends: {ending} (exit code {code}).");
+        return code;
+    }
+
+    private static int Play(string[] args)
+    {
         if (!ProgramOptions.TryParse(args, out var options, out string error)) return BadUsage(error);
+        if (options.Version)
+        {
+            Console.WriteLine("RigRoom " + Application.Version);
+            return 0;
+        }
+        if (options.IconsDir != null)
+        {
+            if (WindowIcon.TryWriteAll(options.IconsDir, out string iconProblem)) return 0;
+            Console.Error.WriteLine(iconProblem);
+            return 1;
+        }
         GameContent.RegisterAll();
         if (options.Help)
         {
@@ -30,18 +56,16 @@ public static class Program
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (options.DataDir != null && !TryUseDataDir(options.DataDir)) return 2;
         Log.OpenFile(Application.PersistentDataPath, LogHeader(args, options));
+        GameContent.LoadMods(Application.PersistentDataPath);
+        logging = true;
+        ListenForTheEnd();
         if (options.Quality is { } quality) QualitySettings.Level = quality;
+        TestPanel.Enabled = options.TestPanel;
 
         SharedPictures.PrepareInBackground();
 
         int start;
-        if (options.Demo)
-        {
-            // One past the game's own scenes, so none of them moves.
-            start = SceneManager.SceneCountInBuild;
-            DemoScene.Register(start);
-        }
-        else if (options.Room is string room)
+        if (options.Room is string room)
         {
             if (!RoomStart.TryOpen(room, out start, out string problem)) return BadUsage("--room: " + problem);
             if (!SceneExists(start)) return BadUsage($"--room: the room's scene {start} is not in this build yet.");
@@ -59,6 +83,7 @@ public static class Program
         bool scripted = script != null || screenshot != null;
         if (GameWindow.DisplayProblem() is { } noDisplay)
         {
+            ending = noDisplay;
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
@@ -69,10 +94,14 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
+            ending = e.Message;
             Console.Error.WriteLine(e.Message);
             return 1;
         }
         using var owned = window;
+        // A new room's file is made only now that the game runs: a start that fails leaves the folder as it was.
+        if (options.Room != null && !RoomStart.TryMake(out string notMade)) return BadUsage("--room: " + notMade);
+        running = window;
         bool screenshotSaved = false;
         ScreenCapture.Saved += path => screenshotSaved |= path == screenshot;
         var input = new RaylibInput();
@@ -101,8 +130,16 @@ public static class Program
             }
         }
         using var ownedRecording = recording;
-        window.Run();
-        if (options.Stats) Console.WriteLine(window.Stats.Summary());
+        try
+        {
+            window.Run();
+        }
+        finally
+        {
+            running = null;
+            ending = window.Ending;
+        }
+        if (options.Stats) Console.WriteLine(window.Stats.Summary() + ", " + window.Views.Summary());
         if (recording != null && !recording.TryFinish(out string recordError))
         {
             Console.Error.WriteLine($"The sound recording was not written: {recordError}.");
@@ -141,8 +178,35 @@ public static class Program
         return $"RigRoom {Application.Version}; options: {given}; window {options.Width}x{options.Height}";
     }
 
+    // A signal closes the window as its close button would; before there is one, the default ends the game at once.
+    private static void ListenForTheEnd()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
+        {
+            try
+            {
+                Held.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    string name = "the signal " + context.Signal;
+                    if (running is { } window)
+                    {
+                        context.Cancel = true;
+                        window.RequestClose(name);
+                    }
+                    else Log.Info($"The game ends: {name}.");
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every system has every signal.
+            }
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"The game ends: an error nothing caught: {e.ExceptionObject}");
+    }
+
     private static int BadUsage(string message)
     {
+        ending = message;
         Console.Error.WriteLine(message);
         Console.Error.WriteLine("Run with --help for the options.");
         return 2;
@@ -196,9 +260,7 @@ public static class Program
         return "\nScenes for --scene (build index and name):\n" + string.Join('\n', scenes);
     }
 
-    // A build without scenes of its own runs the window's demo room as scene 0.
-    private static bool SceneExists(int index) =>
-        SceneManager.SceneCountInBuild == 0 ? index == 0 : SceneManager.IsRegistered(index);
+    private static bool SceneExists(int index) => SceneManager.IsRegistered(index);
 
     private static int FirstScene() =>
         Enumerable.Range(0, SceneManager.SceneCountInBuild).Where(SceneManager.IsRegistered).DefaultIfEmpty(0).First();

@@ -14,8 +14,10 @@ public sealed class ProgramOptions
         Usage: RigRoom.Desktop [options]
 
           --help              show this text and exit
-          --scene N           start at the scene with build index N, listed below (default: the first one, the main menu)
-          --demo              start in the renderer's demo room instead of the game's scenes
+          --version           print the game's version and exit
+          --scene N           start at the scene with build index N, listed below (default: the first one, the main menu);
+                              a room opened so is in editor mode: 9999999$, the stored language, no save button
+                              and not saved (a hardcore game is made from the main menu)
           --room NAME         open the saved room NAME from the save folder (DATA/saves), or make it as a new
                               small room when there is none, so that its save button writes it back
           --width W           window width in pixels, 320 to 7680 (default 1280)
@@ -30,10 +32,21 @@ public sealed class ProgramOptions
                               start to end; in a scripted run the same script gives the same file
           --quality LEVEL     graphics quality low, medium or high, kept for later starts (default: chosen
                               from the graphics driver at first start; software renderers start at medium)
-          --stats             print the frame statistics in one line at exit (F3 shows a frame counter)
+          --stats             print the frame statistics in one line at exit, with how many frames drew the 3D
+                              view in full and how many showed it again (F3 shows a frame counter)
+          --test-panel        show the heat test panel in every room with a computer: the processor's and the
+                              cooler's temperatures and the room's on sliders; keys 1 and 2 switch the processor's
+                              and the cooler's power, Space hides or shows the cooler
+          --write-icons DIR   write the game's icon as PNG pictures at the sizes desktops ask for into DIR
+                              (DIR/NxN/rigroom.png), then exit
 
         Script lines (window pixels from the top left, '#' starts a comment line):
           wait SECONDS | frames N | move X Y | press X Y | release | click X Y
+          press | click                at the pointer: the crosshair while Tab has locked it
+          press NAME | click NAME      the middle of the interface object NAME
+          look DX DY | scroll N        mouse movement (right, down) and wheel notches
+          look at NAME                 turn until the crosshair is on the room's object NAME
+          look hint                    turn and roll the wheel until the held part is in a lit hint box
           key NAME down|up|tap | type TEXT | screenshot PATH | quit
           A wait lasts at most 3600 seconds of game time and a frames line at most 1000000 frames.
 
@@ -42,12 +55,16 @@ public sealed class ProgramOptions
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+
+    /// <summary>The folder to write the icon pictures into, for a release's desktop entry.</summary>
+    public string? IconsDir { get; private set; }
+
     public int? Scene { get; private set; }
 
     /// <summary>The saved room to open (or make), by its name.</summary>
     public string? Room { get; private set; }
 
-    public bool Demo { get; private set; }
 
     public int Width { get; private set; } = DefaultWidth;
 
@@ -68,6 +85,9 @@ public sealed class ProgramOptions
 
     public bool Stats { get; private set; }
 
+    /// <summary>Rooms show the heat test panel.</summary>
+    public bool TestPanel { get; private set; }
+
     public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string error)
     {
         options = new ProgramOptions();
@@ -82,9 +102,9 @@ public sealed class ProgramOptions
                 options.Help = true;
                 continue;
             }
-            if (name == "--demo")
+            if (name == "--version")
             {
-                options.Demo = true;
+                options.Version = true;
                 continue;
             }
             if (name == "--stats")
@@ -92,12 +112,17 @@ public sealed class ProgramOptions
                 options.Stats = true;
                 continue;
             }
+            if (name == "--test-panel")
+            {
+                options.TestPanel = true;
+                continue;
+            }
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Unexpected argument \"{name}\".";
                 return false;
             }
-            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--record-audio"))
+            if (name is not ("--scene" or "--width" or "--height" or "--data-dir" or "--screenshot" or "--after-frames" or "--script" or "--quality" or "--room" or "--write-icons" or "--record-audio"))
             {
                 error = $"Unknown option {name}.";
                 return false;
@@ -138,6 +163,9 @@ public sealed class ProgramOptions
                 case "--room":
                     options.Room = value;
                     break;
+                case "--write-icons":
+                    options.IconsDir = value;
+                    break;
                 case "--screenshot":
                     if (ScreenshotFile.Problem(value) is { } problem)
                     {
@@ -172,14 +200,9 @@ public sealed class ProgramOptions
             error = "--after-frames only goes with --screenshot.";
             return false;
         }
-        if (options.Demo && options.Scene != null)
+        if (options.Room != null && options.Scene != null)
         {
-            error = "--demo and --scene do not go together.";
-            return false;
-        }
-        if (options.Room != null && (options.Demo || options.Scene != null))
-        {
-            error = "--room opens the room's own scene; it goes with neither --scene nor --demo.";
+            error = "--room opens the room's own scene; it does not go with --scene.";
             return false;
         }
         if (options.ScreenshotPath != null && options.ScriptPath != null)

@@ -15,6 +15,8 @@ public enum ScriptOp
     Type,
     Scroll,
     Look,
+    LookAt,
+    LookHint,
     Screenshot,
     Quit,
 }

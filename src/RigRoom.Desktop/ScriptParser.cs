@@ -10,9 +10,13 @@ namespace RigRoom.Desktop;
 /// wait 1.5            seconds of frame time, at most an hour
 /// frames 10           that many frames, at most a million
 /// move X Y            the pointer (and a held press) to window pixel X, Y counted from the top left
-/// press X Y           press there and hold
+/// press X Y           press there and hold; press NAME on the middle of the interface object NAME; a bare press
+///                     where the pointer is, which is the crosshair while the pointer is locked
 /// release             let go
-/// click X Y           press, one frame, release
+/// click X Y           press, one frame, release; click NAME and a bare click as press
+/// look DX DY          the mouse moved by DX, DY pixels (right, down)
+/// look at NAME        turn the view, frame by frame as a mouse would, until the crosshair is on the middle of NAME
+/// look hint           turn and roll the wheel until the held part sits in a lit hint box of a free slot
 /// key NAME down|up|tap    an engine key (Space, Escape, A, Alpha1, F5 ...); tap holds it one frame
 /// type TEXT           everything after the space, as typed text
 /// screenshot PATH     a PNG of the next drawn frame
@@ -21,7 +25,8 @@ namespace RigRoom.Desktop;
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "wait, frames, move, press, release, click, key, scroll, look, type, screenshot, quit";
+    /// <summary>Every command a script line may start with, as the errors and the help name them.</summary>
+    public const string Commands = "wait, frames, move, press, release, click, key, scroll, look, type, screenshot, quit";
 
     /// <summary>The longest wait one line may ask for, in seconds of game time: a script that waits longer is a mistake.</summary>
     public const float MaxWaitSeconds = 3600f;
@@ -76,9 +81,15 @@ public static class ScriptParser
             case "move":
             case "press":
             case "click":
+                var op = word == "move" ? ScriptOp.Move : word == "press" ? ScriptOp.Press : ScriptOp.Click;
                 if (args.Length == 2 && TryNumber(args[0], out float x) && TryNumber(args[1], out float y) && x >= 0f && y >= 0f)
-                    return new ScriptCommand(line, word == "move" ? ScriptOp.Move : word == "press" ? ScriptOp.Press : ScriptOp.Click, x, y);
-                error = $"{word} needs X and Y, window pixels from the top left: \"{text.Trim()}\"";
+                    return new ScriptCommand(line, op, x, y);
+                if (op != ScriptOp.Move && args.Length == 0) return new ScriptCommand(line, op, AtPointer: true);
+                // A name never starts with a number, so a mistyped point is not taken for one.
+                if (op != ScriptOp.Move && !TryNumber(args[0], out _)) return new ScriptCommand(line, op, Text: rest.Trim());
+                error = op == ScriptOp.Move
+                    ? $"move needs X and Y, window pixels from the top left: \"{text.Trim()}\""
+                    : $"{word} needs X and Y (window pixels from the top left), the name of an interface object, or nothing (where the pointer is): \"{text.Trim()}\"";
                 return null;
             case "release":
             case "quit":
@@ -88,10 +99,14 @@ public static class ScriptParser
             case "key":
                 return ParseKey(line, args, text, out error);
             case "look":
+                if (args.Length == 1 && args[0].Equals("hint", StringComparison.OrdinalIgnoreCase))
+                    return new ScriptCommand(line, ScriptOp.LookHint);
+                if (args.Length >= 2 && args[0].Equals("at", StringComparison.OrdinalIgnoreCase))
+                    return new ScriptCommand(line, ScriptOp.LookAt, Text: rest.Trim()[2..].Trim());
                 if (args.Length == 2 && TryNumber(args[0], out float dx) && TryNumber(args[1], out float dy)
                     && MathF.Abs(dx) <= MaxLook && MathF.Abs(dy) <= MaxLook)
                     return new ScriptCommand(line, ScriptOp.Look, dx, dy);
-                error = $"look needs DX and DY, pixels of mouse movement from -{MaxLook} to {MaxLook} (right and down): \"{text.Trim()}\"";
+                error = $"look needs DX and DY, pixels of mouse movement from -{MaxLook} to {MaxLook} (right and down), \"at NAME\" or \"hint\": \"{text.Trim()}\"";
                 return null;
             case "scroll":
                 if (args.Length == 1 && TryNumber(args[0], out float notches) && MathF.Abs(notches) <= MaxScroll)

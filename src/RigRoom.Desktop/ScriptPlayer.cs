@@ -14,12 +14,16 @@ public sealed class ScriptPlayer
     // Frame times are summed in floats; a wait this close to its end is over.
     private const float TimeSlack = 1e-4f;
 
+    /// <summary>Frames an aim may take before it gives up: five seconds at the scripted frame rate.</summary>
+    public const int AimFrames = 300;
+
     private readonly IReadOnlyList<ScriptCommand> commands;
     private int next;
     private int framesLeft;
     private double clock;
     private double waitUntil;
     private Action? afterWait;
+    private ScriptAim? aiming;
     private bool pressed;
 
     private readonly string origin;
@@ -58,6 +62,12 @@ public sealed class ScriptPlayer
                 return;
             }
             if (clock + TimeSlack < waitUntil) return;
+            if (aiming != null)
+            {
+                if (!aiming.Frame()) return;
+                aiming = null;
+                continue;
+            }
             if (afterWait != null)
             {
                 var then = afterWait;
@@ -90,14 +100,14 @@ public sealed class ScriptPlayer
                 if (pressed) Input.SetFinger(0, to);
                 break;
             case ScriptOp.Press:
-                if (!TryPoint(c, out var at)) return;
+                if (!TryTarget(c, out var at)) return;
                 Press(at);
                 break;
             case ScriptOp.Release:
                 Release();
                 break;
             case ScriptOp.Click:
-                if (!TryPoint(c, out var on)) return;
+                if (!TryTarget(c, out var on)) return;
                 Press(on);
                 framesLeft = 1;
                 afterWait = Release;
@@ -119,6 +129,14 @@ public sealed class ScriptPlayer
             case ScriptOp.Look:
                 // As the mouse turns the view while looking is held or the pointer is locked; down is down.
                 Input.Look(new Vector2(c.X, -c.Y));
+                break;
+            case ScriptOp.LookAt:
+                aiming = ScriptAim.At(c.Text, AimFrames);
+                if (aiming == null) Fail(c, $"look at {c.Text}: the room has nothing of that name");
+                break;
+            case ScriptOp.LookHint:
+                aiming = ScriptAim.Hint(AimFrames);
+                if (aiming == null) Fail(c, "look hint: no hint box of a free slot is lit (hold a part that has a slot)");
                 break;
             case ScriptOp.Scroll:
                 Input.Scroll(c.Notches);
@@ -167,6 +185,25 @@ public sealed class ScriptPlayer
         };
     }
 
+    /// <summary>Where a press or click goes: the pointer, the middle of a named interface object, or a window pixel.</summary>
+    private bool TryTarget(ScriptCommand c, out Vector2 engine)
+    {
+        engine = Input.PointerPosition;
+        if (c.AtPointer)
+        {
+            if (Cursor.LockState == CursorLockMode.Locked) engine = Input.ScreenSize / 2f;
+            return true;
+        }
+        if (c.Text.Length == 0) return TryPoint(c, out engine);
+        if (GameObject.Find(c.Text) is { Transform: RectTransform rect } && rect.GameObject.ActiveInHierarchy)
+        {
+            engine = rect.GetScreenRect().Center;
+            return true;
+        }
+        Fail(c, $"there is no interface object {c.Text} on the screen to press");
+        return false;
+    }
+
     private bool TryPoint(ScriptCommand c, out Vector2 engine)
     {
         var size = Input.ScreenSize;
@@ -187,6 +224,6 @@ public sealed class ScriptPlayer
         if (Failure != null) Log.Error(message);
         else Log.Info(message);
         Finished = true;
-        Application.Quit();
+        Application.Quit(Failure == null ? "the script ended" : "the script failed");
     }
 }

@@ -28,6 +28,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0)); }
+        """;
+
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
@@ -37,9 +45,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint fbo;
     private readonly uint depthTexture;
     private readonly Shader depthShader;
+    private readonly Shader instancedShader;
     private readonly List<int> chosen = new();
+    private readonly InstanceGroups<uint> byMesh = new();
     private readonly ShadowMapContents contents = new();
     private Raylib_cs.Material depthMaterial;
+    // Casters that share a mesh go as one instanced draw; null when that program does not compile here.
+    private Raylib_cs.Material? instancedMaterial;
 
     public ShadowMap()
     {
@@ -62,6 +74,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        instancedShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        // The library sends an instanced draw's matrices to the attribute at the model matrix's slot.
+        int places = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        if (instancedShader.Id != Rlgl.GetShaderIdDefault() && places == InstancedDraw.Location)
+        {
+            instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = places;
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = instancedShader;
+            instancedMaterial = material;
+        }
         Texture = new Raylib_cs.Texture2D
         {
             Id = depthTexture,
@@ -150,7 +172,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         // keep a surface from shading itself.
         Rlgl.DisableBackfaceCulling();
         Rlgl.ColorMask(false, false, false, false);
-        foreach (int i in chosen) Raylib.DrawMesh(casters[i].Mesh, depthMaterial, casters[i].World);
+        DrawCasters(casters);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
@@ -158,9 +180,24 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>The chosen casters, those of one mesh in one draw.</summary>
+    private void DrawCasters(IReadOnlyList<ShadowCaster> casters)
+    {
+        byMesh.Clear();
+        foreach (int i in chosen) byMesh.Add(instancedMaterial == null ? (uint)i : casters[i].Mesh.VaoId, i, casters[i].World);
+        for (int g = 0; g < byMesh.Count; g++)
+        {
+            var group = byMesh[g];
+            var mesh = casters[group.First].Mesh;
+            if (group.Worlds.Count == 1) Raylib.DrawMesh(mesh, depthMaterial, group.Worlds[0]);
+            else InstancedDraw.Draw(mesh, instancedMaterial!.Value, group.Worlds);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadShader(depthShader);
+        if (instancedShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(instancedShader);
         // Takes its depth texture with it.
         Rlgl.UnloadFramebuffer(fbo);
     }

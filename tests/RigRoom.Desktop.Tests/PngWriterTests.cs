@@ -53,4 +53,21 @@ public class PngWriterTests
         png.WriteRow(new byte[16]);
         Assert.Throws<InvalidOperationException>(png.Finish);
     }
+
+    [Fact]
+    public void The_header_and_end_chunks_carry_the_checksums_every_png_of_their_kind_has()
+    {
+        // Decoders for pictures rarely check checksums, so they are compared with the bytes of the standard's
+        // smallest RGB picture: its header chunk, and the end chunk every PNG closes with.
+        var file = new MemoryStream();
+        using (var png = new PngWriter(file, 1, 1))
+        {
+            png.WriteRow(new byte[4]);
+            png.Finish();
+        }
+        byte[] bytes = file.ToArray();
+
+        Assert.Equal(Convert.FromHexString("0000000D49484452000000010000000108020000" + "00907753DE"), bytes[8..33]);
+        Assert.Equal(Convert.FromHexString("0000000049454E44AE426082"), bytes[^12..]);
+    }
 }

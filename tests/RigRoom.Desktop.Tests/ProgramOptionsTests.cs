@@ -22,12 +22,28 @@ public class ProgramOptionsTests
             out var o, out string error), error);
         Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
 
-        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--demo", "--quality", "Low", "--stats", "--record-audio", "run.wav"], out o, out _));
-        Assert.Equal(("s.txt", true, true, "run.wav"), (o.ScriptPath, o.Help, o.Demo, o.RecordAudioPath));
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--quality", "Low", "--stats", "--record-audio", "run.wav"], out o, out _));
+        Assert.Equal(("s.txt", true, "run.wav"), (o.ScriptPath, o.Help, o.RecordAudioPath));
         Assert.Equal((Engine.GraphicsQuality.Low, true), (o.Quality, o.Stats));
 
         Assert.True(ProgramOptions.TryParse(["--room", "Mein Zimmer"], out o, out _));
         Assert.Equal("Mein Zimmer", o.Room);
+
+        Assert.True(ProgramOptions.TryParse(["--scene", "4", "--test-panel"], out o, out _));
+        Assert.True(o.TestPanel);
+
+        Assert.True(ProgramOptions.TryParse(["--version", "--write-icons", "icons"], out o, out _));
+        Assert.Equal((true, "icons"), (o.Version, o.IconsDir));
+    }
+
+    [Fact]
+    public void TheHelpNamesEveryScriptCommand()
+    {
+        var lines = ProgramOptions.Usage.Split('\n');
+        int from = Array.FindIndex(lines, l => l.StartsWith("Script lines", StringComparison.Ordinal));
+        var words = lines.Skip(from + 1).TakeWhile(l => l.Trim().Length > 0)
+            .SelectMany(l => l.Split('|').Select(part => part.Trim().Split(' ')[0])).ToHashSet();
+        Assert.All(ScriptParser.Commands.Split(", "), command => Assert.Contains(command, words));
     }
 
     [Theory]
@@ -40,12 +56,13 @@ public class ProgramOptionsTests
     [InlineData("--width 100", "--width needs a whole number from 320 to 7680, not \"100\".")]
     [InlineData("--height 99999", "--height needs a whole number from 240 to 4320, not \"99999\".")]
     [InlineData("--width 800 --width 900", "--width is given twice.")]
-    [InlineData("--demo --scene 1", "--demo and --scene do not go together.")]
-    [InlineData("--room Desk --scene 4", "--room opens the room's own scene; it goes with neither --scene nor --demo.")]
+    [InlineData("--demo", "Unknown option --demo.")]
+    [InlineData("--room Desk --scene 4", "--room opens the room's own scene; it does not go with --scene.")]
     [InlineData("--after-frames 3", "--after-frames only goes with --screenshot.")]
     [InlineData("--quality ultra", "--quality needs low, medium or high, not \"ultra\".")]
     [InlineData("--quality 2", "--quality needs low, medium or high, not \"2\".")]
     [InlineData("--quality", "--quality needs a value.")]
+    [InlineData("--write-icons", "--write-icons needs a value.")]
     [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--record-audio", "--record-audio needs a value.")]
     [InlineData("--record-audio /tmp/run.mp3", "--record-audio: /tmp/run.mp3 is not a .wav name; recordings are WAV sound files.")]

@@ -21,6 +21,13 @@ public class ScriptParserTests
         { "key Alpha1 tap", new ScriptCommand(1, ScriptOp.KeyTap, Key: Key.Alpha1) },
         { "scroll -2.5", new ScriptCommand(1, ScriptOp.Scroll, Notches: -2.5f) },
         { "look -12 3.5", new ScriptCommand(1, ScriptOp.Look, -12f, 3.5f) },
+        { "press", new ScriptCommand(1, ScriptOp.Press, AtPointer: true) },
+        { "click  ", new ScriptCommand(1, ScriptOp.Click, AtPointer: true) },
+        { "click Setting Button", new ScriptCommand(1, ScriptOp.Click, Text: "Setting Button") },
+        { "press Continue", new ScriptCommand(1, ScriptOp.Press, Text: "Continue") },
+        { "look at  Memory 1 ", new ScriptCommand(1, ScriptOp.LookAt, Text: "Memory 1") },
+        { "LOOK AT Power Button", new ScriptCommand(1, ScriptOp.LookAt, Text: "Power Button") },
+        { "look hint", new ScriptCommand(1, ScriptOp.LookHint) },
         { "type hello  world # not a comment", new ScriptCommand(1, ScriptOp.Type, Text: "hello  world # not a comment") },
         { "screenshot shots/my room.png", new ScriptCommand(1, ScriptOp.Screenshot, Text: "shots/my room.png") },
         { "quit", new ScriptCommand(1, ScriptOp.Quit) },
@@ -50,6 +57,11 @@ public class ScriptParserTests
     [InlineData("move 10", "move needs X and Y")]
     [InlineData("scroll", "scroll needs one number of wheel notches")]
     [InlineData("look 5", "look needs DX and DY")]
+    [InlineData("look at", "look needs DX and DY")]
+    [InlineData("look hint box", "look needs DX and DY, pixels of mouse movement from -10000 to 10000 (right and down), \"at NAME\" or \"hint\"")]
+    [InlineData("move", "move needs X and Y")]
+    [InlineData("move Case", "move needs X and Y")]
+    [InlineData("click 10", "click needs X and Y (window pixels from the top left), the name of an interface object, or nothing")]
     [InlineData("scroll 1e9", "scroll needs one number of wheel notches from -100 to 100")]
     [InlineData("click 10 20 30", "click needs X and Y")]
     [InlineData("press -1 5", "press needs X and Y")]

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace RigRoom.Engine;
 
 /// <summary>The process: version, device language, the persistent data folder and quitting.</summary>
@@ -26,7 +28,9 @@ public static class Application
     };
 
 
-    public static string Version { get; set; } = "1.0.0";
+    /// <summary>The build's version, set once in the repository's build properties.</summary>
+    public static string Version { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The user's data folder (XDG data home) plus "rigroom", unless overridden.</summary>
     public static string PersistentDataPath
@@ -62,12 +66,19 @@ public static class Application
         dataPathOverride = path;
         StoredSettings.Reload();
         QualitySettings.Reload();
+        InterfaceScale.Reload();
     }
 
     /// <summary>The device language as an English name ("German", "French", "Chinese (Simplified)") from the locale.</summary>
     public static string SystemLanguage { get; set; } = DetectLanguage();
 
-    public static void Quit() => GameLoop.Current.QuitRequested = true;
+    /// <summary>Asks the game to end after this frame; <paramref name="reason"/> is what the log's last line says.</summary>
+    public static void Quit(string reason = "the game quit")
+    {
+        var loop = GameLoop.Current;
+        if (!loop.QuitRequested) loop.QuitReason = reason;
+        loop.QuitRequested = true;
+    }
 
     private static string DetectLanguage()
     {

@@ -77,8 +77,6 @@ public abstract class Behaviour : Component
         if (routine != null) GameLoop.Current.Routines.Stop(routine);
     }
 
-    public void StopAllRoutines() => GameLoop.Current.Routines.StopAll(this);
-
     public bool IsRoutineRunning(string name) => GameLoop.Current.Routines.IsRunning(this, name);
 
     /// <summary>Calls the parameterless method of this behaviour with the given name after a delay of game time.</summary>
@@ -96,8 +94,6 @@ public abstract class Behaviour : Component
     public void CancelInvoke(string methodName) => GameLoop.Current.Invokes.Cancel(this, methodName);
 
     public void CancelInvoke() => GameLoop.Current.Invokes.Cancel(this, null);
-
-    public bool IsInvoking(string methodName) => GameLoop.Current.Invokes.IsPending(this, methodName);
 
     private MethodInfo? FindMethod(string name)
     {

@@ -9,6 +9,16 @@ public sealed class GameLoop
 {
     private const float MaxFrameTime = 0.25f;
 
+    /// <summary>
+    /// Most fixed steps one frame runs, and the real seconds of physics after which it starts no further one: a slow
+    /// frame asks for more steps, which would make the next frame slower still. Past either, the rest of the frame's
+    /// time is dropped and the game runs slower than the clock until the steps are cheap again. A frame that is due
+    /// a step always runs one, so a run stepped by a fixed frame time of a step or less steps the same everywhere.
+    /// </summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public const double PhysicsSecondsPerFrame = 0.05;
+
     private static GameLoop? current;
     private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -37,8 +47,14 @@ public sealed class GameLoop
     /// <summary>Set by <see cref="Application.Quit"/>; the desktop closes its window.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Why the game was asked to quit, for the log's last line; empty until it is.</summary>
+    public string QuitReason { get; internal set; } = "";
+
     /// <summary>Stopwatch ticks spent in physics steps so far, for the frame statistics.</summary>
     public long PhysicsTicks { get; private set; }
+
+    /// <summary>How many fixed steps the last frame ran.</summary>
+    public int LastFrameFixedSteps { get; private set; }
 
     /// <summary>Called once per fixed step after physics, for engine systems (particles, audio positions).</summary>
     public event Action? AfterFixedStep;
@@ -79,16 +95,28 @@ public sealed class GameLoop
 
         fixedAccumulator += Time.DeltaTime;
         float frameDelta = Time.DeltaTime;
+        int steps = 0;
+        long physicsThisFrame = 0, lastStep = 0;
+        long budget = (long)(PhysicsSecondsPerFrame * System.Diagnostics.Stopwatch.Frequency);
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f && Time.FixedDeltaTime > 0f)
         {
+            if (steps > 0 && (steps >= MaxFixedStepsPerFrame || physicsThisFrame + lastStep > budget))
+            {
+                fixedAccumulator %= Time.FixedDeltaTime;
+                break;
+            }
+            steps++;
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.DeltaTime = Time.FixedDeltaTime;
             ActiveScene.Phases.FixedUpdate.Run();
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             ActiveScene.Physics.Step(Time.FixedDeltaTime);
-            PhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+            lastStep = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+            physicsThisFrame += lastStep;
+            PhysicsTicks += lastStep;
             AfterFixedStep?.Invoke();
         }
+        LastFrameFixedSteps = steps;
         Time.DeltaTime = frameDelta;
 
         PointerRouter.Process(ActiveScene);

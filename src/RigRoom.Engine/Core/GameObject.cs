@@ -163,9 +163,6 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) =>
         GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
 
-    public static GameObject? FindWithTag(string tag) =>
-        GameLoop.Current.SceneForNewObjects.AllObjects.FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed);
-
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         GameLoop.Current.SceneForNewObjects.AllObjects.Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToArray();
 

@@ -12,8 +12,6 @@ public sealed class InvokeScheduler
     internal void Cancel(Behaviour owner, string? name) =>
         pending.RemoveAll(p => p.Owner == owner && (name == null || p.Name == name));
 
-    internal bool IsPending(Behaviour owner, string name) => pending.Any(p => p.Owner == owner && p.Name == name);
-
     internal void Process()
     {
         due.Clear();

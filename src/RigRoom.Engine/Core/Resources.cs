@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace RigRoom.Engine;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace RigRoom.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<object>> Entries = new(StringComparer.Ordinal);
+    // Concurrent: the main menu checks saves against the templates off the frame.
+    private static readonly ConcurrentDictionary<string, Func<object>> Entries = new(StringComparer.Ordinal);
 
     public static void RegisterTemplate(string path, Func<GameObject> build)
     {
@@ -47,7 +50,7 @@ public static class Resources
     public static IReadOnlyList<string> List(string prefix) =>
         Entries.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
 
-    public static void Unregister(string path) => Entries.Remove(path);
+    public static void Unregister(string path) => Entries.TryRemove(path, out _);
 
     private static string LastSegment(string path)
     {

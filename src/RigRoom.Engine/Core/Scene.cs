@@ -44,8 +44,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
 
-    internal int RootIndex(GameObject o) => roots.IndexOf(o);
-
     /// <summary>
     /// Seeds for the scene's random sources in the order they ask, so the same session played again gives the same
     /// picture whatever ran in the process before it.

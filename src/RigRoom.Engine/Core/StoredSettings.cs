@@ -10,6 +10,9 @@ namespace RigRoom.Engine;
 public static class StoredSettings
 {
     private const string FileName = "settings.txt";
+
+    // A settings file is a few hundred bytes; anything past this is not one.
+    private const long MaxFileBytes = 1024 * 1024;
     private static Dictionary<string, object>? values;
 
     public static string FilePath => Path.Combine(Application.ConfigPath, FileName);
@@ -29,11 +32,6 @@ public static class StoredSettings
     public static void SetFloat(string key, float value) => Set(key, value);
 
     public static void SetString(string key, string value) => Set(key, value);
-
-    public static void DeleteKey(string key)
-    {
-        if (Values.Remove(key)) Save();
-    }
 
     /// <summary>Forgets the cached values; the next read loads the file again.</summary>
     public static void Reload() => values = null;
@@ -55,21 +53,18 @@ public static class StoredSettings
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         string path = FilePath;
-        if (!File.Exists(path)) return result;
-        string[] lines;
-        try
+        if (!DataFile.Taken(path)) return result;
+        if (!DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out var problem))
         {
-            lines = File.ReadAllLines(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Settings file {path} could not be read ({e.Message}); using defaults.");
+            Log.Warning($"Settings file {path} could not be read ({problem}); using defaults.");
             return result;
         }
+        string[] lines = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF').Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
-            if (lines[n].Length == 0) continue;
-            if (!TryParse(lines[n], out var key, out var value))
+            string line = lines[n].TrimEnd('\r');
+            if (line.Length == 0) continue;
+            if (!TryParse(line, out var key, out var value))
             {
                 Log.Warning($"Settings file {path}, line {n + 1} is malformed and was skipped.");
                 continue;
@@ -116,17 +111,8 @@ public static class StoredSettings
             sb.Append(cell).Append('\n');
         }
         string path = FilePath;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, sb.ToString(), new UTF8Encoding(false));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings could not be saved to {path}: {e.Message}");
-        }
+        if (!DataFile.TryReplace(path, new UTF8Encoding(false).GetBytes(sb.ToString()), ".tmp", out var problem))
+            Log.Error($"Settings could not be saved to {path}: {problem}.");
     }
 
     private static string Escape(string s) => s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");

@@ -212,8 +212,6 @@ public class Transform : Component
         return current;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene.RootIndex(GameObject);
-
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
@@ -222,8 +220,6 @@ public class Transform : Component
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     internal void MarkChanged() => movedAt = Interlocked.Increment(ref moveClock);
 

@@ -75,6 +75,12 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Queries.OverlapSphere(position, radius, layerMask, HitsTriggers(queryTriggerInteraction));
 
+    /// <summary>
+    /// Whether nothing in the active scene's physics moves: every dynamic body asleep, every kinematic one standing.
+    /// A view held still may then be shown from its last picture.
+    /// </summary>
+    public static bool IsStill => World.IsStill;
+
     /// <summary>Pushes poses that code changed into the physics now instead of at the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 

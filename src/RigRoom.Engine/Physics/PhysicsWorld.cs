@@ -2,6 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace RigRoom.Engine;
 
@@ -21,7 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     // time, so a replay plays the same. The pair filter then runs on those threads too: it only reads. With fewer awake
     // bodies than this, a step's parallel passes wait longer for the other threads (on a busy machine, for threads
     // that are not even running) than the work takes on one.
-    private const int BodiesWorthThreads = 256;
+    internal const int DefaultBodiesWorthThreads = 256;
 
     private readonly List<Collider> colliders = new();
     // Rigid bodies and controllers, parents before children; static bodies apart, as they are many and rarely move.
@@ -29,6 +30,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> statics = new();
     private readonly List<PhysicsBody> dirtyBodies = new();
     private readonly List<PhysicsBody> thinBodies = new();
+    // Rigid bodies added since the last step, looked at once for crowds on one spot.
+    private readonly List<PhysicsBody> fresh = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly CornerContacts cornerContacts;
     private readonly PhysicsJoints joints;
@@ -69,6 +72,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal bool HasSimulation => simulation != null;
 
+    /// <summary>
+    /// How many bodies awake make a step run on several threads; the benchmarks set it to 0 or past any world to
+    /// time one thread against many.
+    /// </summary>
+    internal static int BodiesWorthThreads { get; set; } = DefaultBodiesWorthThreads;
+
     /// <summary>Whether a step of the simulation runs on several threads: only with many bodies awake.</summary>
     internal static bool StepsOnThreads(World simulation) => simulation.RigidBodies.ActiveCount >= BodiesWorthThreads;
 
@@ -82,6 +91,22 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The step in which a body last moved; when it is not this one, the world has been still since the last.</summary>
     internal int LastMoveStep { get; set; } = -1;
+
+    /// <summary>
+    /// Whether every body is at rest: each dynamic one asleep and each kinematic one without a velocity (a kinematic
+    /// body stays awake in the simulation even while it stands).
+    /// </summary>
+    internal bool IsStill
+    {
+        get
+        {
+            foreach (var b in movers)
+                if (b.Body.IsActive && (b.IsDynamic || b.Body.Velocity != JVector.Zero
+                    || b.Body.AngularVelocity != JVector.Zero))
+                    return false;
+            return true;
+        }
+    }
 
     /// <summary>The bodies with a thin shape (see <see cref="PhysicsBody.IsThin"/>), in no order.</summary>
     internal IReadOnlyList<PhysicsBody> ThinBodies => thinBodies;
@@ -100,6 +125,11 @@ public sealed class PhysicsWorld : IDisposable
             Refresh();
             UpdateGravity();
             SyncTransforms();
+            if (fresh.Count > 0)
+            {
+                if (CrowdedSpawns.Spread(fresh)) SyncTransforms();
+                fresh.Clear();
+            }
             joints.Build();
             foreach (var b in movers)
             {
@@ -191,6 +221,7 @@ public sealed class PhysicsWorld : IDisposable
         statics.Clear();
         dirtyBodies.Clear();
         thinBodies.Clear();
+        fresh.Clear();
         events.Clear();
         joints.Clear();
         shapeOwners.Clear();
@@ -231,6 +262,7 @@ public sealed class PhysicsWorld : IDisposable
         body.PlaceAtOwner();
         rb.Configure();
         body.ApplyMass();
+        fresh.Add(body);
         joints.BodyAdded();
         structureDirty = true;
     }
@@ -239,6 +271,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (rb.Body == null) return;
         rb.KeepState();
+        fresh.Remove(rb.Body);
         RemoveBody(rb.Body);
         rb.Body = null;
         structureDirty = true;

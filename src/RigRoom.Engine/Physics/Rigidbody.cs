@@ -258,16 +258,6 @@ public sealed class Rigidbody : Behaviour
         else Transform.Rotation = rotation;
     }
 
-    /// <summary>Puts the body, and the bodies resting on it, to sleep at once.</summary>
-    public void Sleep()
-    {
-        if (Body == null || isKinematic) return;
-        Body.Body.Velocity = JVector.Zero;
-        Body.Body.AngularVelocity = JVector.Zero;
-        Body.World.Simulation.ForceSleepIsland(Body.Body.Island);
-        wakeRequested = false;
-    }
-
     /// <summary>Wakes the body; it simulates again from the next step.</summary>
     public void WakeUp()
     {

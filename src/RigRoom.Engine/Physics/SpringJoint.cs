@@ -17,6 +17,7 @@ public sealed class SpringJoint : Joint
     private float damper = 0.2f;
     private float minDistance;
     private float maxDistance;
+    private float maxForce = float.PositiveInfinity;
     private PhysicsBody? own;
     private PhysicsBody? other;
     private Vector3 lastTarget;
@@ -67,6 +68,17 @@ public sealed class SpringJoint : Joint
         set => Set(ref maxDistance, value, "max distance");
     }
 
+    /// <summary>The most the spring pulls or pushes with, in newtons, however far it is stretched. Unlimited at first.</summary>
+    public float MaxForce
+    {
+        get => maxForce;
+        set
+        {
+            if (value >= 0f && !float.IsNaN(value)) maxForce = value;
+            else Log.Error($"SpringJoint on {Name}: max force must be at least 0, not {value}; kept the old value.");
+        }
+    }
+
     private protected override void CreateConstraints(World world, PhysicsBody ownBody, PhysicsBody? otherBody)
     {
         own = ownBody;
@@ -108,7 +120,8 @@ public sealed class SpringJoint : Joint
         // most the whole closing speed in a step, and the stiffness is held below what the step can follow.
         float w = InverseMassAlong(a, from, dir) + InverseMassAlong(b, target, dir);
         float stiffness = w > 0f ? MathF.Min(spring, 1f / (w * dt * dt)) : spring;
-        var force = dir * (stiffness * stretch + damper * closing / (1f + dt * w * damper));
+        float pull = stiffness * stretch + damper * closing / (1f + dt * w * damper);
+        var force = dir * Math.Clamp(pull, -maxForce, maxForce);
         CurrentForce = force;
         a.ApplyImpulse(PhysicsMath.ToSim(force * dt), PhysicsMath.ToSim(from), wakeup: !a.IsActive);
         // A sleeping far end would keep the push without moving; it wakes when something touches it.

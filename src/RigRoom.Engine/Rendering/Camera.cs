@@ -48,16 +48,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Every enabled camera of the active scene in drawing order.</summary>
-    public static Camera[] AllCameras
-    {
-        get
-        {
-            var scene = GameLoop.Current.ActiveScene;
-            return EnabledCameras.Where(c => !c.IsDestroyed && c.GameObject.Scene == scene).OrderBy(c => c.Depth).ToArray();
-        }
-    }
-
     public float Aspect => Input.ScreenSize.Y > 0 ? Input.ScreenSize.X / Input.ScreenSize.Y : 1f;
 
     /// <summary>The vertical field of view the window shows now, in degrees (see <see cref="ReferenceAspect"/>).</summary>

@@ -55,8 +55,6 @@ public sealed class Material
     /// <summary>0 is matte, 1 is a sharp shine.</summary>
     public float Smoothness { get; set; } = 0.3f;
 
-    public IReadOnlyCollection<string> Keywords => keywords;
-
     public void EnableKeyword(string keyword) => keywords.Add(keyword);
 
     public void DisableKeyword(string keyword) => keywords.Remove(keyword);
@@ -73,8 +71,6 @@ public sealed class Material
     /// <summary>A named colour, or black when it was never set.</summary>
     public Color GetColor(string name) =>
         name == ColorName ? Color : colors.TryGetValue(name, out var c) ? c : Color.Black;
-
-    public bool HasColor(string name) => name == ColorName || colors.ContainsKey(name);
 
     /// <summary>The glow added on top of lighting: the emission colour while "_EMISSION" is on, else black.</summary>
     public Color Emission => IsKeywordEnabled(EmissionKeyword) ? GetColor(EmissionColorName) : Color.Black;

@@ -60,9 +60,6 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Blocks the directional light's shadowed light (off for ceilings that would darken the whole room).</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Enabled, on an active object, with a mesh to draw.</summary>
-    public bool IsVisible => IsActiveAndEnabled && GetComponent<MeshFilter>()?.SharedMesh != null;
-
     private Material Own(int index)
     {
         if (!owned[index])

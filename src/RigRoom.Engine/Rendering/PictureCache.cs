@@ -39,7 +39,8 @@ public static class PictureCache
         var header = new byte[HeaderSize];
         try
         {
-            if (!File.Exists(path)) return null;
+            // Anything but a plain file (a pipe would hold the start up for good) is painted again.
+            if (DataFile.Check(path) != FileFault.None) return null;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             if (file.Length < HeaderSize) return null;
             file.ReadExactly(header);
@@ -78,6 +79,11 @@ public static class PictureCache
         var (width, height, _, _) = Layout(header);
         try
         {
+            if (DataFile.Check(path) is var fault and not FileFault.None)
+            {
+                Log.Warning($"Kept picture {path} could not be read ({new FileProblem(fault)}); painting it again.");
+                return paint().Pixels;
+            }
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             Span<byte> now = stackalloc byte[HeaderSize];
             if (file.Length == HeaderSize + (long)width * height * 4)
@@ -110,18 +116,7 @@ public static class PictureCache
         BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(28), (int)texture.FilterMode);
         BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(32), (int)texture.WrapMode);
         texture.Pixels.CopyTo(data.AsSpan(HeaderSize));
-        string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temporary, data);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Picture {path} could not be kept ({e.Message}); it is painted again next start.");
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-        }
+        if (!DataFile.TryReplace(path, data, $".{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp", out var problem))
+            Log.Warning($"Picture {path} could not be kept ({problem}); it is painted again next start.");
     }
 }

@@ -17,6 +17,9 @@ public static class RenderSettings
     private static LightmapData[] lightmaps = [];
     private static Color fogColor = DefaultFog;
     private static float fogDensity;
+    private static bool viewHeld;
+    private static bool viewCovered;
+    private static float viewRate;
 
     /// <summary>Light that reaches every surface, from above; the ground side gets a darker share.</summary>
     public static Color AmbientLight
@@ -52,6 +55,37 @@ public static class RenderSettings
         set => Scoped(ref fogDensity) = Math.Max(0f, value);
     }
 
+    /// <summary>
+    /// The game's word that the player is not at the 3D view (a pause screen or a panel over it): while nothing in
+    /// the physics moves either, the renderer may show its last picture of the view under the interface instead of
+    /// drawing it anew.
+    /// </summary>
+    public static bool ViewHeld
+    {
+        get => Scoped(ref viewHeld);
+        set => Scoped(ref viewHeld) = value;
+    }
+
+    /// <summary>
+    /// The game's word that its interface covers the whole window with opaque panels (a monitor's desktop shown
+    /// full screen): the 3D view is neither drawn nor shown.
+    /// </summary>
+    public static bool ViewCovered
+    {
+        get => Scoped(ref viewCovered);
+        set => Scoped(ref viewCovered) = value;
+    }
+
+    /// <summary>
+    /// The most times a second the 3D view needs drawing anew, for a view that moves slowly behind the interface;
+    /// 0 for every frame. The interface is drawn every frame either way.
+    /// </summary>
+    public static float ViewRate
+    {
+        get => Scoped(ref viewRate);
+        set => Scoped(ref viewRate) = Math.Max(0f, value);
+    }
+
     /// <summary>What baked lights are multiplied by: the mean colour of the lightmap pictures.</summary>
     public static Color BakedLightTint()
     {
@@ -81,6 +115,9 @@ public static class RenderSettings
             lightmaps = [];
             fogColor = DefaultFog;
             fogDensity = 0f;
+            viewHeld = false;
+            viewCovered = false;
+            viewRate = 0f;
         }
         return ref field;
     }

@@ -34,7 +34,5 @@ public sealed class Sprite
     /// <summary>Fixed margins in pixels: X left, Y bottom, Z right, W top.</summary>
     public Vector4 Border { get; }
 
-    public bool HasBorder => Border != Vector4.Zero;
-
     public string Name => Texture.Name;
 }

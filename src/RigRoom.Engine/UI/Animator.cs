@@ -67,8 +67,6 @@ public sealed class Animator : Behaviour
 
     public void SetTrigger(string name) => triggers.Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
     /// <summary>Goes to a state now, blending from the current pose.</summary>
     public void Play(string stateName)
     {

@@ -5,7 +5,8 @@ namespace RigRoom.Engine;
 /// <summary>
 /// The root of an interface. A screen canvas covers the window: its size is the window size divided by
 /// <see cref="ScaleFactor"/>, which blends the width and height ratios to <see cref="ReferenceResolution"/> (in log
-/// space, by <see cref="MatchWidthOrHeight"/>), so the interface looks the same at any window size. A world canvas is
+/// space, by <see cref="MatchWidthOrHeight"/>), so the interface looks the same at any window size, and multiplies
+/// by the player's <see cref="InterfaceScale"/>. A world canvas is
 /// a rectangle of its own <see cref="RectTransform.SizeDelta"/> in its transform's local XY plane, readable from the
 /// side its local +Z points to; its world size is the layout size times the transform's world scale. Disabling the
 /// canvas hides and silences everything on it. A canvas below another canvas only hides its part when disabled.
@@ -58,8 +59,8 @@ public sealed class Canvas : Behaviour
             if (renderMode != CanvasRenderMode.ScreenOverlay) return 1f;
             var screen = Input.ScreenSize;
             if (FitReference && ScaleWithScreenSize && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f && screen.X > 0f && screen.Y > 0f)
-                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
-            return ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight, ScaleWithScreenSize);
+                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y) * InterfaceScale.Value;
+            return ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight, ScaleWithScreenSize) * InterfaceScale.Value;
         }
     }
 

@@ -30,12 +30,6 @@ public class Image : Graphic
     /// <summary>Keep the sprite's shape, centred in the rectangle, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's pixels, one layout unit each.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite != null) RectTransform.SetSize(new Vector2(Sprite.Width, Sprite.Height));
-    }
-
     internal override void Emit(DrawListBuilder builder, CanvasNode node)
     {
         var color = Modulate(Color, node.Alpha);

@@ -88,8 +88,6 @@ public class InputField : Selectable, IPointerClickHandler, IDrawsOverChildren
         }
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
-
     public void ActivateInputField()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;

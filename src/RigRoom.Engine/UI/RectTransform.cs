@@ -212,9 +212,6 @@ public sealed class RectTransform : Transform
         return true;
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint) =>
-        ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);
-
     /// <summary>Gives an object a layout rectangle if it has a plain transform (widgets need one).</summary>
     internal static void Ensure(GameObject owner)
     {

@@ -79,8 +79,6 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         set => SetNormalized(value, 1);
     }
 
-    public void StopMovement() => velocity = Vector2.Zero;
-
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (Content == null || !IsActiveAndEnabled) return;

@@ -13,18 +13,6 @@ public class ToggleGroup : Behaviour
 
     public bool AnyTogglesOn() => ActiveToggles().Any();
 
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var t in toggles.ToArray())
-        {
-            if (sendCallback) t.IsOn = false;
-            else t.SetIsOnWithoutNotify(false);
-        }
-        AllowSwitchOff = allow;
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!toggles.Contains(toggle)) toggles.Add(toggle);

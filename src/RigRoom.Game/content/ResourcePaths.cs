@@ -14,6 +14,9 @@ public static class ResourcePaths
     /// <summary>The material of the slots' hint boxes.</summary>
     public const string HintMaterial = "Hint";
 
+    /// <summary>The hint box of the slot that a release would fit the held part into.</summary>
+    public const string HintReadyMaterial = "Hint Ready";
+
     /// <summary>The translation table, as text.</summary>
     public const string Translations = "Translate";
 

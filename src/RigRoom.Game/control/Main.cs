@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
@@ -23,6 +23,7 @@ public class Main : UI
     public const int RewardAmount = 100;
     public const string MoneyAnimationRoutine = "MoneyAnimation";
     public const string LanguageKey = "Language";
+    public const string NotSavedKey = "The room could not be saved";
     public static readonly Vector3 NormalGravity = new(0f, -9.81f, 0f);
 
     /// <summary>What the main menu handed over: the room's text and its file. Lives across scene changes.</summary>
@@ -30,6 +31,12 @@ public class Main : UI
 
     /// <summary>Shows the money as a whole number and "$" (scene data).</summary>
     public Text? text_money;
+
+    /// <summary>
+    /// The money again, on a canvas of its own over a zoomed monitor, so that earning shows while the main canvas is
+    /// hidden (scene data, may be absent).
+    /// </summary>
+    public Text? text_money_zoomed;
 
     /// <summary>Played on every change of <see cref="Money"/>.</summary>
     public AudioClip? cash;
@@ -84,6 +91,7 @@ public class Main : UI
     private float oldMoney;
     private string refused = "";
     private int pageNum;
+    private Canvas? zoomedMoney;
     private Content[] contents = [];
     private GameObject?[] pageButtons = [];
 
@@ -126,6 +134,9 @@ public class Main : UI
     protected override void Update()
     {
         base.Update();
+        // The pause screen and the shop hide the main canvas too, and cover the game themselves.
+        zoomedMoney ??= text_money_zoomed?.Canvas;
+        if (zoomedMoney != null) zoomedMoney.Enabled = main is { Enabled: false } && !Paused && shop is not { ActiveSelf: true };
         // Rooms are where rewards are wanted, so the room hands the bus its frame.
         EventBus.Dispatch();
     }
@@ -153,12 +164,20 @@ public class Main : UI
         if (main != null) main.Enabled = false;
         shop?.SetActive(true);
         earn?.SetActive(false);
-        UpdatePage();
+        // The first opening shows the first page, marked, rather than an empty pane; later ones the page left open.
+        if (contents.Any(c => c.page != null && c.page.ActiveSelf)) UpdatePage();
+        else ShowPage(pageNum);
         PlaySound(click);
     }
 
     /// <summary>Shows one page of the shop, scrolled to its top.</summary>
     public void DisplayPage(int index)
+    {
+        ShowPage(index);
+        PlaySound(click);
+    }
+
+    private void ShowPage(int index)
     {
         pageNum = index;
         for (int i = 0; i < contents.Length; i++)
@@ -178,7 +197,6 @@ public class Main : UI
             pageButtons[i]?.GetComponent<ChosenMark>()?.Mark(i == index);
         }
         UpdatePage();
-        PlaySound(click);
     }
 
     /// <summary>
@@ -197,7 +215,7 @@ public class Main : UI
         var copy = EngineObject.Instantiate(item.spawn, position, rotation);
         if (at != null) Arrival.SetDown(copy, at);
         if (item.large) portal?.SetTrigger("Show");
-        Log.Info("Bought " + item.spawn.Name + " for " + item.price + "$, " + money + "$ left");
+        Log.Info("Bought " + item.spawn.Name + " for " + MoneyText.Format(item.price) + ", " + MoneyText.Format(money) + " left");
     }
 
     /// <summary>Opens (true) or closes the earn panel.</summary>
@@ -208,11 +226,14 @@ public class Main : UI
         PlaySound(click);
     }
 
-    public void EarnMoney() => Money += EarnAmount;
+    /// <summary>Adds <paramref name="amount"/> to <see cref="Money"/> without running past the cap or wrapping round.</summary>
+    public void Gain(int amount) => Money = (int)Math.Clamp((long)money + amount, int.MinValue, MaxMoney);
+
+    public void EarnMoney() => Gain(EarnAmount);
 
     public void LoadRewardVideo() => Advertising.service.ShowRewardedVideo(LocalAdvertising.MoneyRewardTag);
 
-    public void OnGetMoneyEvent(object? sender, EventArgs data) => Money += RewardAmount;
+    public void OnGetMoneyEvent(object? sender, EventArgs data) => Gain(RewardAmount);
 
     public override void Return()
     {
@@ -238,16 +259,19 @@ public class Main : UI
             Log.Warning("This room cannot be saved" + (refused.Length > 0 ? ": it was not opened." : "."));
             return;
         }
-        string text = RoomWriter.Write(loadData.load, money, hardcore, playedTime, unread);
-        if (SaveManager.Save(loadData.path, text))
+        SaveFault fault;
+        if (!RoomWriter.TryWrite(loadData.load, money, hardcore, playedTime, unread, out string text, out string beyond))
         {
-            Log.Info("Saved the room to " + loadData.path + " with " + money + "$");
+            fault = new SaveFault(SaveFault.BeyondTheRoom, beyond);
+            Log.Error("The room was not saved: " + beyond + " is at no place a save can hold; " + loadData.path + " keeps the room as it was saved last.");
+        }
+        else if (SaveManager.TrySave(loadData.path, text, out fault))
+        {
+            Log.Info("Saved the room to " + loadData.path + " with " + MoneyText.Format(money));
             TextFade("<color=lime>" + Localization.GetText("Saved") + "</color>");
+            return;
         }
-        else
-        {
-            TextFade("<color=red>" + Localization.GetText("The room could not be saved") + "</color>");
-        }
+        TextFade("<color=red>" + Localization.GetText(NotSavedKey) + ": " + fault.Translated + "</color>");
     }
 
     private void SpawnMenu()
@@ -268,28 +292,22 @@ public class Main : UI
                 button.GetComponentInChildren<Button>(true)?.OnClick.AddListener(() => DisplayPage(index));
             }
             for (int j = 0; j < source.item.Length; j++)
-                contents[i].graphic[j] = SpawnEntry(source.item[j], page.Transform);
+                contents[i].graphic[j] = ShopEntry.Add(OBJ_select!, page.Transform, source.item[j], Buy);
             page.SetActive(false);
         }
+        FitPageButtons();
     }
 
-    private ComponentItem.UI SpawnEntry(ComponentItem item, Transform page)
+    // Pages that players' mods add share the column with the game's: the buttons grow no taller than fits.
+    private void FitPageButtons()
     {
-        var entry = EngineObject.Instantiate(OBJ_select!, page).Transform;
-        if (entry.GetChild(0).GameObject.GetComponent<Image>() is { } icon) icon.Sprite = item.sprite;
-        if (entry.GetChild(1).GameObject.GetComponent<Text>() is { } name) name.Content = Localization.TranslateBraces(item.itemName);
-        var price = entry.GetChild(2).GameObject.GetComponent<Text>()!;
-        price.Content = item.price.ToString(CultureInfo.InvariantCulture) + "$";
-        var button = entry.GetChild(3).GameObject.GetComponent<Button>()!;
-        button.OnClick.AddListener(() => Buy(item));
-        var label = button.GetComponentInChildren<Text>(true);
-        if (item.spawn == null)
+        if (menu is not RectTransform column || column.GetComponent<VerticalLayoutGroup>() is not { } list || pageButtons.Length == 0) return;
+        float fits = (column.Size.Y - list.Spacing * (pageButtons.Length - 1)) / pageButtons.Length;
+        if (fits <= 0f) return;
+        foreach (var button in pageButtons)
         {
-            if (label != null) label.Content = Localization.GetText("Sold Out");
-            button.Interactable = false;
+            if (button?.GetComponent<LayoutElement>() is { } element && element.PreferredHeight > fits) element.PreferredHeight = fits;
         }
-        else if (label != null) label.Content = Localization.GetText("Purchase");
-        return new ComponentItem.UI(button, price);
     }
 
     /// <summary>Red prices and closed buttons for what the money cannot cover, on the page shown last.</summary>
@@ -327,13 +345,12 @@ public class Main : UI
             button_save?.SetActive(false);
             example = true;
         }
-        string? problem = SaveCheck.Problem(loadData.load);
-        if (problem != null || !SaveHeader.TryRead(loadData.load, out var header, out problem))
+        if (!SaveCheck.TryOpen(loadData.load, out var header, out var fault))
         {
-            refused = problem;
-            Log.Error("The room " + loadData.path + " cannot be opened: " + problem + ". Its file is left as it is.");
+            refused = fault.ToString();
+            Log.Error("The room " + loadData.path + " cannot be opened: " + fault + ". Its file is left as it is.");
             button_save?.SetActive(false);
-            TextFade("<color=red>" + Localization.GetText("This room is damaged and cannot be opened") + "</color>");
+            TextFade("<color=red>" + Localization.GetText(Menu.DamagedKey) + ": " + fault.Translated + "</color>");
             return;
         }
         var sceneItems = GameObject.FindObjectsOfType<Item>();
@@ -374,7 +391,7 @@ public class Main : UI
             if (item == null) return;
             target = item.GameObject;
             target.Transform.Position = obj.position;
-            target.Transform.Rotation = Unit(obj.rotation);
+            target.Transform.Rotation = obj.rotation;
         }
         else
         {
@@ -385,7 +402,7 @@ public class Main : UI
                 unread.Add(line);
                 return;
             }
-            target = EngineObject.Instantiate(template, obj.position, Unit(obj.rotation));
+            target = EngineObject.Instantiate(template, obj.position, obj.rotation);
             target.Name = obj.name;
         }
         if (obj.settings.Length > 0) LoadSetting(target, obj.settings);
@@ -413,10 +430,17 @@ public class Main : UI
                 Log.Warning(t.Name + ": a second monitor numbered " + n + "; it stays unlinked.");
             i++;
         }
-        if (t.Tag == Case.CaseTag && i < data.Length && data[i] != "-1")
+        if (t.Tag == Case.CaseTag && i < data.Length)
         {
-            if (SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
+            if (data[i] != "-1" && SaveText.TryInt(data[i], out int n) && t.GetComponent<Case>() is { } pc && !c.TryAdd(n, pc))
                 Log.Warning(t.Name + ": a second case linked to monitor " + n + "; it keeps its own.");
+            i++;
+            // Saves before the benchmark history have no such field; the case then starts with none.
+            if (i < data.Length && !data[i].StartsWith(PlayerMods.SaveField, StringComparison.Ordinal) && t.GetComponent<Case>() is { } bench)
+            {
+                if (SaveText.TryRuns(data[i], out var totals)) bench.benchmarks = totals;
+                else Log.Warning(t.Name + ": the benchmark field \"" + data[i] + "\" cannot be read; the case starts with no runs.");
+            }
         }
     }
 
@@ -428,17 +452,11 @@ public class Main : UI
         }
     }
 
-    // Seven digits rarely leave a rotation of length exactly one; a wild one is no rotation at all.
-    private static Quaternion Unit(Quaternion q)
-    {
-        float length = q.Length();
-        if (length < 1e-3f) return Quaternion.Identity;
-        return MathF.Abs(length - 1f) > 1e-3f ? Quaternion.Normalize(q) : q;
-    }
-
     private void ShowMoney(float amount)
     {
-        if (text_money != null) text_money.Content = MathF.Round(amount).ToString("0", CultureInfo.InvariantCulture) + "$";
+        string shown = MoneyText.Format(amount);
+        if (text_money != null) text_money.Content = shown;
+        if (text_money_zoomed != null) text_money_zoomed.Content = shown;
     }
 
     private IEnumerator MoneyAnimation()

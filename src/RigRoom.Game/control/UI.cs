@@ -20,6 +20,9 @@ public class UI : Behaviour
     public const int MainMenuScene = 1;
     public const float ZoomedFieldOfView = 20f;
 
+    /// <summary>The room's own field of view, which the player's camera is built with and the zoom returns to.</summary>
+    public const float UnzoomedFieldOfView = 60f;
+
     /// <summary>The most recently woken interface; empty before the first one wakes or after it is gone.</summary>
     public static UI? instance;
 
@@ -40,6 +43,11 @@ public class UI : Behaviour
 
     public Slider? slider_volume;
     public Slider? slider_sensitivity;
+
+    /// <summary>The interface's scale in percent of the scale that follows the window.</summary>
+    public Slider? slider_scale;
+
+    public Text? text_scale;
 
     /// <summary>The room is an example that cannot be saved (set by loading).</summary>
     public bool example;
@@ -70,7 +78,6 @@ public class UI : Behaviour
 
     private bool setting;
     private bool isZoom;
-    private float unzoomedFieldOfView = 60f;
 
     public bool Paused => pause is { Enabled: true };
 
@@ -89,6 +96,9 @@ public class UI : Behaviour
             Cursor.LockState = Cursor.LockState == CursorLockMode.Locked ? CursorLockMode.None : CursorLockMode.Locked;
         bool locked = Cursor.LockState == CursorLockMode.Locked;
         if (crosshair != null && crosshair.ActiveSelf != locked) crosshair.SetActive(locked);
+        // The game's controls give way only to what covers the room (the pause screen, the shop, a zoomed
+        // monitor), so while they are away the view under the cover need not be drawn anew.
+        RenderSettings.ViewHeld = main is { Enabled: false };
     }
 
     protected override void OnDestroy()
@@ -131,6 +141,12 @@ public class UI : Behaviour
             OnSensitivityChanged(slider_sensitivity.Value);
             slider_sensitivity.OnValueChanged.AddListener(OnSensitivityChanged);
         }
+        if (slider_scale != null)
+        {
+            slider_scale.Value = MathF.Round(InterfaceScale.Value * 100f);
+            OnScaleChanged(slider_scale.Value);
+            slider_scale.OnValueChanged.AddListener(OnScaleChanged);
+        }
         source ??= GetComponent<AudioSource>();
         LocalizationManager.instance?.UpdateAllText();
     }
@@ -149,6 +165,14 @@ public class UI : Behaviour
             text_sensitivity.Content = Localization.GetText("Sensitivity") + " x" + value.ToString("0.#", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Sets the interface's scale, in percent, at once; it is kept with the other settings.</summary>
+    public void OnScaleChanged(float percent)
+    {
+        InterfaceScale.Value = percent / 100f;
+        if (text_scale != null)
+            text_scale.Content = Localization.GetText("Interface scale") + ": " + MathF.Round(InterfaceScale.Value * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
     /// <summary>Opens or closes the settings panel.</summary>
     public void Setting()
     {
@@ -165,11 +189,7 @@ public class UI : Behaviour
         var camera = Camera.Main;
         if (isZoom)
         {
-            if (camera != null)
-            {
-                unzoomedFieldOfView = camera.FieldOfView;
-                camera.FieldOfView = ZoomedFieldOfView;
-            }
+            if (camera != null) camera.FieldOfView = ZoomedFieldOfView;
             if (image_zoom != null)
             {
                 image_zoom.Sprite = sprite_zoom_out;
@@ -177,8 +197,7 @@ public class UI : Behaviour
             }
             return;
         }
-        // Back to the view the room was made with.
-        if (camera != null) camera.FieldOfView = unzoomedFieldOfView;
+        if (camera != null) camera.FieldOfView = UnzoomedFieldOfView;
         if (image_zoom != null)
         {
             image_zoom.Sprite = sprite_zoom_in;
@@ -262,6 +281,7 @@ public class UI : Behaviour
     {
         if (slider_volume != null) StoredSettings.SetFloat(VolumeKey, slider_volume.Value);
         if (slider_sensitivity != null) StoredSettings.SetFloat(SensitivityKey, slider_sensitivity.Value);
+        if (slider_scale != null) InterfaceScale.Store();
     }
 
     // Escape backs out of the pause screen or into it; while something else covers the game (a zoomed monitor)

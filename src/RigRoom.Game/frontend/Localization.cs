@@ -97,6 +97,9 @@ public static class Localization
         return name.Substring(a + 1, b - a - 1);
     }
 
+    /// <summary>Forgets the map read, so the next lookup reads the table again (rows were added).</summary>
+    public static void Reload() => content.Clear();
+
     /// <summary>True when the table has a row for the key.</summary>
     public static bool HasKey(string key) => Content.ContainsKey(key);
 

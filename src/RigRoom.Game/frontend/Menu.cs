@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
@@ -59,10 +60,14 @@ public sealed class Menu : Behaviour
     public Text? text_notice;
     public Text? text_warning;
 
+    /// <summary>Which of the players' mods were loaded and which were refused, and why.</summary>
+    public Text? text_mods;
+
     public AudioClip? click;
 
     private AudioSource? source;
     private readonly List<Load> slots = new();
+    private SaveListReader? listing;
     private TextAnimation[] textAnimations = [];
     private int room;
     private bool gravity = true;
@@ -80,6 +85,9 @@ public sealed class Menu : Behaviour
 
     public IReadOnlyList<Load> Slots => slots;
 
+    /// <summary>The reading of the save list: its entries appear frame by frame as its files are read.</summary>
+    public SaveListReader? Listing => listing;
+
     public int Room => room;
 
     public bool Gravity => gravity;
@@ -95,6 +103,14 @@ public sealed class Menu : Behaviour
         BuildSaveList();
         Show(main);
     }
+
+    protected override void Update()
+    {
+        if (listing == null) return;
+        foreach (var save in listing.TakeRead()) AddEntry(save);
+    }
+
+    protected override void OnDestroy() => listing?.Dispose();
 
     public void ChangeLanguage(string code)
     {
@@ -167,11 +183,11 @@ public sealed class Menu : Behaviour
     public void OnValueChangedName(string name) =>
         Warn(name.Length > 0 && SaveText.CheckRoomName(name) is { } problem ? Localization.GetText(problem) : "");
 
-    /// <summary>Makes the room's file, hands it over and loads its scene; refuses a name the save text cannot hold.</summary>
+    /// <summary>Makes the room's file, hands it over and loads its scene; refuses, with the reason, an empty name or one the save text cannot hold.</summary>
     public void Create()
     {
+        // An empty name is refused with the same message as one of spaces, rather than silently.
         string name = inputName?.Text ?? "";
-        if (name.Length == 0) return;
         Click();
         string? path = SaveText.CheckRoomName(name) is { } problem ? null : SaveManager.NewPath(name);
         if (path == null)
@@ -194,10 +210,12 @@ public sealed class Menu : Behaviour
     public void Play(Load entry)
     {
         Click();
-        if (Read(entry.path, out string text, out var header) is { } problem)
+        if (!SaveManager.TryLoad(entry.path, out string text, out var fault) || !SaveCheck.TryOpen(text, out var header, out fault))
         {
-            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path));
-            Log.Error(problem);
+            // The reason stands on a line of its own, so it starts as a sentence does.
+            string why = fault.Translated;
+            Notice(Localization.GetText(DamagedKey) + ": " + Path.GetFileName(entry.path) + "\n" + char.ToUpperInvariant(why[0]) + why[1..]);
+            Log.Error(fault.Report(entry.path));
             return;
         }
         if (IsNewer(header.version))
@@ -215,7 +233,7 @@ public sealed class Menu : Behaviour
         Click();
         var bytes = Resources.LoadBytes(ExamplesFolder + name);
         string? text = bytes == null ? null : SaveManager.BinaryToString(bytes);
-        if (text == null || SaveCheck.Problem(text) != null || !SaveHeader.TryRead(text, out var header, out _))
+        if (text == null || !SaveCheck.TryOpen(text, out var header, out _))
         {
             Log.Error("The example room " + name + " cannot be opened.");
             Notice(Localization.GetText(DamagedKey) + ": " + name);
@@ -229,7 +247,7 @@ public sealed class Menu : Behaviour
     public void Quit()
     {
         Click();
-        Application.Quit();
+        Application.Quit("the player chose Quit");
     }
 
     public void Tutorial()
@@ -284,6 +302,7 @@ public sealed class Menu : Behaviour
         StoredSettings.SetString(LanguageKey, code);
         Localization.SetLanguage(code);
         LocalizationManager.instance?.UpdateAllText();
+        if (text_mods != null) text_mods.Content = ModsNotice.Text(PlayerMods.Reports);
     }
 
     private void BuildLanguageList()
@@ -309,14 +328,16 @@ public sealed class Menu : Behaviour
 
     private void BuildSaveList()
     {
+        SaveManager.RemoveStalePartials();
         var files = SaveManager.List();
         if (files.Count > 0) load_empty?.SetActive(false);
-        foreach (string path in files) AddEntry(path);
+        listing = new SaveListReader(files);
     }
 
-    private void AddEntry(string path)
+    private void AddEntry(ListedSave save)
     {
         if (slotPrefab == null || slotTransform == null) return;
+        string path = save.path;
         var graphic = EngineObject.Instantiate(slotPrefab, slotTransform);
         var entry = new Load { graphic = graphic, path = path };
         slots.Add(entry);
@@ -328,20 +349,28 @@ public sealed class Menu : Behaviour
         delete?.OnClick.AddListener(() => DeleteMessage(entry));
         mark.SetActive(false);
 
-        if (Read(path, out _, out var header) is { } problem)
+        if (save.header is not { } header)
         {
             // Listed by its file, so the player can tell which one it is and delete it if they choose.
-            entry.problem = problem;
-            Log.Error(problem);
+            entry.problem = save.fault.Report(path);
+            Log.Error(entry.problem);
             if (label != null)
             {
                 label.Content = Path.GetFileName(path) + " (" + Localization.GetText("Damaged") + ")";
+                // A missing mod is something the player can mend: it is named beside the file.
+                if (save.fault.reason == SaveFault.MissingMod)
+                {
+                    label.Content += "\n" + Localization.GetText("Mod missing") + ": " + save.fault.detail;
+                    label.FontSize = Math.Min(label.FontSize, 15f);
+                }
                 label.Color = new Color(1f, 0.55f, 0.45f);
             }
             openButton?.OnClick.AddListener(() => Play(entry));
             return;
         }
         if (label != null) label.Content = header.roomName;
+        if (open.Transform.Find("Details")?.GetComponent<Text>() is { } details)
+            details.Content = SaveEntryText.Of(File.GetLastWriteTime(path), header.played);
         if (IsNewer(header.version))
         {
             entry.problem = Localization.GetText(NewerVersionKey);
@@ -358,7 +387,9 @@ public sealed class Menu : Behaviour
         if (entry.graphic != null) EngineObject.Destroy(entry.graphic);
         try
         {
-            if (File.Exists(entry.path)) File.Delete(entry.path);
+            // A link goes, never what it points to; a folder under a save's name is the player's own and stays.
+            if (new FileInfo(entry.path).LinkTarget != null || DataFile.Check(entry.path) is not (FileFault.NotThere or FileFault.Folder))
+                File.Delete(entry.path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -366,17 +397,6 @@ public sealed class Menu : Behaviour
         }
         slots.Remove(entry);
         if (slots.Count == 0) load_empty?.SetActive(true);
-    }
-
-    // Why the file cannot be opened, naming it; null with its text and header when it can. A save that opens has a
-    // readable header and player line and only objects this version knows.
-    private static string? Read(string path, out string text, out SaveHeader header)
-    {
-        header = null!;
-        if (!SaveManager.TryLoad(path, out text, out string problem)) return problem;
-        string? damage = SaveCheck.Problem(text);
-        if (damage == null && SaveHeader.TryRead(text, out header, out damage)) return null;
-        return "The save " + Path.GetFileName(path) + " is damaged: " + damage + ".";
     }
 
     private static bool IsNewer(Version saved) => SaveText.TryVersion(Application.Version, out var running) && running < saved;

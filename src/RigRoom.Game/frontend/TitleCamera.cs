@@ -18,7 +18,14 @@ public sealed class TitleCamera : Behaviour
     /// <summary>The yaw of the middle of the sway, degrees; 0 looks along -Z.</summary>
     public float yaw;
 
-    protected override void LateUpdate() => Place(Time.GameTime);
+    /// <summary>Times a second the swaying view is drawn anew: it moves too slowly to need the window's rate.</summary>
+    public float drawRate = 20f;
+
+    protected override void LateUpdate()
+    {
+        Place(Time.GameTime);
+        RenderSettings.ViewRate = drawRate;
+    }
 
     public void Place(float time)
     {

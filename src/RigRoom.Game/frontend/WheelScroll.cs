@@ -15,8 +15,16 @@ public class WheelScroll : Behaviour
     protected override void Update()
     {
         if (view?.Content is not { } content || Input.ScrollDelta == 0f) return;
-        float hidden = content.Rect.Height - view.ViewRect.Rect.Height;
-        if (hidden <= 0f) return;
-        view.VerticalNormalizedPosition = Math.Clamp(view.VerticalNormalizedPosition + Input.ScrollDelta * step / hidden, 0f, 1f);
+        if (view.Vertical)
+        {
+            float hidden = content.Rect.Height - view.ViewRect.Rect.Height;
+            if (hidden > 0f)
+                view.VerticalNormalizedPosition = Math.Clamp(view.VerticalNormalizedPosition + Input.ScrollDelta * step / hidden, 0f, 1f);
+            return;
+        }
+        // A sideways list moves on toward its end as the wheel turns toward the player.
+        float across = content.Rect.Width - view.ViewRect.Rect.Width;
+        if (view.Horizontal && across > 0f)
+            view.HorizontalNormalizedPosition = Math.Clamp(view.HorizontalNormalizedPosition - Input.ScrollDelta * step / across, 0f, 1f);
     }
 }

@@ -24,7 +24,7 @@ public class CPU : Hardware
     public int layer = Layers.AllLayers;
 
     /// <summary>The colour the visible surface (the renderer of child 1) fades to once burnt.</summary>
-    public Color burnedColor = new(0.12f, 0.09f, 0.07f);
+    public Color burnedColor = new(0.13f, 0.09f, 0.07f);
 
     /// <summary>The frequency every start of the computer returns to.</summary>
     public float defaultFrequency = 3f;
@@ -35,10 +35,13 @@ public class CPU : Hardware
     /// <summary>Degrees gained per second per gigahertz while powered.</summary>
     public float heat = 10f;
 
-    /// <summary>Degrees Celsius.</summary>
-    public float temp = 20f;
+    /// <summary>Degrees Celsius; a new part is at the temperature of a room whose unit is off.</summary>
+    public float temp = AirConditioner.temperatureNormal;
 
     public float burnTemp = 150f;
+
+    /// <summary>The last minute's temperatures, which the programs draw.</summary>
+    public readonly TemperatureHistory history = new();
 
     private Cooler? cooler;
     private bool cooling;
@@ -64,6 +67,7 @@ public class CPU : Hardware
         Heat(dt);
         Search(dt);
         Flow(dt);
+        history.Step(dt, temp);
     }
 
     private void Heat(float dt)

@@ -48,6 +48,9 @@ public class Case : Behaviour
     /// <summary>The operating-system screen made for this case when it comes into being.</summary>
     public Template? systemPrefab;
 
+    /// <summary>The totals of every benchmark run on this computer, oldest first; kept in the room's save.</summary>
+    public List<int> benchmarks = new();
+
     private AudioSource? source;
     private OperatingSystem? system;
     private Material? mat;

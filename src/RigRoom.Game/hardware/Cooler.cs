@@ -12,8 +12,8 @@ public class Cooler : Hardware
     /// <summary>Share of the difference to the room shed per second while powered and whole.</summary>
     public float cooling = 3f;
 
-    /// <summary>Degrees Celsius.</summary>
-    public float temp = 20f;
+    /// <summary>Degrees Celsius; a new part is at the temperature of a room whose unit is off.</summary>
+    public float temp = AirConditioner.temperatureNormal;
 
     public float burnTemp = 150f;
 

@@ -73,6 +73,8 @@ public class Monitor : Hardware
         UI.instance?.HideUI();
         canvas.Transform.SetParent(null);
         canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+        // The desktop fills the window: the room behind it need not be drawn.
+        RenderSettings.ViewCovered = true;
     }
 
     /// <summary>Puts the screen back onto the monitor with the size it had there.</summary>
@@ -80,6 +82,7 @@ public class Monitor : Hardware
     {
         if (!isZoom) return;
         isZoom = false;
+        RenderSettings.ViewCovered = false;
         if (input != null) input.BlocksRaycasts = false;
         if (UI.instance?.main != null) UI.instance.main.Enabled = true;
         if (canvas == null) return;

@@ -42,6 +42,7 @@ public class Slot : Behaviour
     // Parts placed while a room is set up snap in during the slot's first second; they do so silently.
     private bool preparing = true;
     private MeshRenderer? m;
+    private Material? hint, ready;
 
     protected override void Start() => StartRoutine(Prepare());
 
@@ -62,13 +63,14 @@ public class Slot : Behaviour
     /// Whether the slot takes the item now: the slot is free, the item fits it, it is not damaged and it is in no
     /// slot (nor just out of one, while its <see cref="Detector"/> lingers).
     /// </summary>
-    public bool Accepts(Item item) => !isUse && Takes(item.Tag, item) && item.GetComponent<Detector>() == null;
+    public bool Accepts(Item item) =>
+        !isUse && Takes(item.Tag, item) && item is not Hardware { Damaged: true } && item.GetComponent<Detector>() == null;
 
     /// <summary>
-    /// Whether the slot, were it free, would take the item as a part of that kind: it fits and is not damaged. The
-    /// hand's hints light by this, so a hint never shows a place that would refuse the part.
+    /// Whether the item, as a part of that kind, belongs in this slot: the hand's hints light by this. A damaged part
+    /// is shown its place too, though the slot refuses it when it gets there.
     /// </summary>
-    public bool Takes(string kind, Item item) => Fits(kind, item.match) && item is not Hardware { Damaged: true };
+    public bool Takes(string kind, Item item) => Fits(kind, item.match);
 
     /// <summary>Whether parts of this kind (tag) and compatibility number fit the slot at all.</summary>
     public bool Fits(string kind, int number) => kind == target && number == match;
@@ -85,11 +87,25 @@ public class Slot : Behaviour
         if (unplug != null) AudioSource.PlayClipAtPoint(unplug, Transform.Position);
     }
 
-    /// <summary>Shows or hides the hint box, when this slot made one.</summary>
+    /// <summary>Shows or hides the hint box, when this slot made one; hidden, it also stops showing ready.</summary>
     public void ShowHint(bool show)
     {
-        if (m != null) m.Enabled = show;
+        if (m == null) return;
+        m.Enabled = show;
+        if (!show) ShowReady(false);
     }
+
+    /// <summary>Lights the hint box brighter while a release would fit the held part here.</summary>
+    public void ShowReady(bool show)
+    {
+        if (m == null || (show ? ready : hint) is not { } material) return;
+        m.SharedMaterial = material;
+    }
+
+    /// <summary>Whether the hint box shows, and shows ready.</summary>
+    public bool HintShown => m is { Enabled: true };
+
+    public bool ReadyShown => m is { Enabled: true } && ready != null && m.SharedMaterial == ready;
 
     private void Plug(Item entering)
     {
@@ -115,11 +131,14 @@ public class Slot : Behaviour
 
         item = entering;
         isUse = true;
-        Player.instance?.raycast?.End();
         changed.Invoke();
         part.Layer = PluggedLayer;
         part.AddComponent<Detector>().slot = this;
-        if (!preparing && plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        // Let go only once the part is marked as plugged, so the hand does not take it for one refused here.
+        Player.instance?.raycast?.End();
+        if (preparing) return;
+        if (plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
+        Log.Info(part.Name + " plugged into " + Name);
     }
 
     private IEnumerator Prepare()
@@ -146,7 +165,8 @@ public class Slot : Behaviour
         box.Transform.LocalScale = volume.Size;
         m = box.GetComponent<MeshRenderer>();
         if (m == null) return;
-        var hint = Resources.Load<Material>(ResourcePaths.HintMaterial);
+        hint = Resources.Load<Material>(ResourcePaths.HintMaterial);
+        ready = Resources.Load<Material>(ResourcePaths.HintReadyMaterial);
         if (hint == null) Log.Warning("The material Hint is not registered; " + Name + " shows its hint plain.");
         else m.SharedMaterial = hint;
         m.Enabled = false;

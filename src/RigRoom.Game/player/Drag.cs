@@ -10,6 +10,7 @@ public sealed class Drag
         this.rb = rb;
         oldDrag = rb.Drag;
         oldAngularDrag = rb.AngularDrag;
+        oldUseGravity = rb.UseGravity;
         this.distance = distance;
     }
 
@@ -18,6 +19,9 @@ public sealed class Drag
     public readonly float oldDrag;
 
     public readonly float oldAngularDrag;
+
+    /// <summary>Whether the body fell before the grab; the hand carries its weight meanwhile.</summary>
+    public readonly bool oldUseGravity;
 
     /// <summary>Metres from the camera along the finger's ray at which the anchor stays.</summary>
     public float distance;

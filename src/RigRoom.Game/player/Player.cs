@@ -21,6 +21,12 @@ public class Player : Behaviour
     /// <summary>The fall speed that keeps the player pressed onto the floor, in metres per second.</summary>
     public const float Fall = 9.8f;
 
+    /// <summary>
+    /// Below this speed, in metres per second, the controller stands still: pressed against a wall its contact
+    /// solve leaves a few micrometres a second of jitter, which must not count as walking.
+    /// </summary>
+    public const float StillSpeed = 1e-3f;
+
     /// <summary>The player of the current scene; the newest one wins.</summary>
     public static Player? instance;
 
@@ -84,6 +90,11 @@ public class Player : Behaviour
             if (f.Length != n.Length || Enumerable.Range(0, n.Length).Any(i => !SaveText.TryFloat(f[i], out n[i])))
             {
                 Log.Warning("The player's place \"" + value + "\" is not five numbers; the player stays where they are.");
+                return;
+            }
+            if (n.Any(v => MathF.Abs(v) > ObjectLine.MaxDistance))
+            {
+                Log.Warning("The player's place \"" + value + "\" lies beyond what the room can hold; the player stays where they are.");
                 return;
             }
             Transform.Position = new Vector3(n[0], n[1], n[2]);
@@ -227,7 +238,7 @@ public class Player : Behaviour
     {
         if (time < footstepDelay)
         {
-            if (controller != null && controller.Velocity != Vector3.Zero) time += dt;
+            if (controller != null && controller.Velocity.Length() >= StillSpeed) time += dt;
             return;
         }
         time = 0f;

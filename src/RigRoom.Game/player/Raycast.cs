@@ -30,11 +30,34 @@ public class Raycast : Behaviour
     public float k_Drag = 10f;
     public float k_AngularDrag = 5f;
 
+    /// <summary>
+    /// The most the hand pushes a light loose part with, in newtons: enough to fling a memory module, too little to
+    /// shove a case across the desk or tip it when the part is pressed against it.
+    /// </summary>
+    public float k_MaxForce = 5f;
+
+    /// <summary>Heavier parts get this much push per kilogram instead (m/s²), so a supply or a case still follows the aim.</summary>
+    public float k_MaxAcceleration = 15f;
+
     /// <summary>Nearest hold that the wheel brings a body to, in metres; nearer the body would sit in the camera.</summary>
     public float wheelNearDistance = 0.35f;
 
     /// <summary>Metres one wheel notch moves a held body.</summary>
     public float wheelStep = 0.1f;
+
+    /// <summary>A part this near its place in a slot (metres) and turned this near its way round (degrees) is ready to fit.</summary>
+    public float helpDistance = 0.04f;
+
+    public float helpAngle = 30f;
+
+    /// <summary>How far beside a lit box the crosshair may pass and still be on it, in metres.</summary>
+    public float helpAimMargin = 0.02f;
+
+    /// <summary>How fast a part aimed at its slot turns its way round, in degrees a second.</summary>
+    public float helpTurnSpeed = 270f;
+
+    /// <summary>Seconds a part let go when ready takes to glide into its slot.</summary>
+    public float glideTime = 0.2f;
 
     /// <summary>The hold-distance control, shown only while a body is held.</summary>
     public GameObject? distanceOBJ;
@@ -60,6 +83,7 @@ public class Raycast : Behaviour
     private Drag? drag;
     private Monitor? selectedMonitor;
     private float? shownPosition;
+    private PlacementHelp? help;
 
     /// <summary>The current hold, or null.</summary>
     public Drag? Holding => drag;
@@ -71,6 +95,12 @@ public class Raycast : Behaviour
     public bool AutoRotateMode => autoRotate;
 
     public bool SettingModeOn => settingMode;
+
+    /// <summary>What the hand does near a slot for the held part.</summary>
+    public PlacementHelp Help => help ??= new PlacementHelp(this);
+
+    /// <summary>Setting mode has its monitor and waits for the case to link it to.</summary>
+    public bool MonitorChosen => selectedMonitor != null;
 
     protected override void Start()
     {
@@ -99,18 +129,23 @@ public class Raycast : Behaviour
     {
         StopRoutine("DragObject");
         if (drag == null) return;
+        var ready = Help.Ready;
         if (spring != null && spring.ConnectedBody is { IsDestroyed: false } body)
         {
             body.Constraints = RigidbodyConstraints.None;
             body.Drag = drag.oldDrag;
             body.AngularDrag = drag.oldAngularDrag;
+            body.UseGravity = drag.oldUseGravity;
             spring.ConnectedBody = null;
+            if (ready != null && body.GetComponent<Item>() is { } part && ready.Accepts(part)) SlotGlide.Begin(body, ready, glideTime);
+            else if (PlacementHelp.Refusal(body) is { } refusal) Toast(refusal);
         }
         distanceOBJ?.SetActive(false);
         if (text_model != null) text_model.Content = "";
         if (showHint)
             foreach (var slot in slots)
                 if (!slot.IsDestroyed) slot.ShowHint(false);
+        Help.Clear();
         drag = null;
     }
 
@@ -203,7 +238,11 @@ public class Raycast : Behaviour
 
         if (showHint && bodyObject.GetComponent<Hint>() is { } hint && bodyObject.GetComponent<Item>() is { } part)
             foreach (var slot in slots)
-                if (!slot.IsDestroyed && slot.Takes(hint.str, part)) slot.ShowHint(true);
+                if (!slot.IsDestroyed && slot.Takes(hint.str, part))
+                {
+                    slot.ShowHint(true);
+                    Help.Light(slot);
+                }
     }
 
     private void Grab(Rigidbody body, RaycastHit hit)
@@ -242,23 +281,38 @@ public class Raycast : Behaviour
         var hold = drag!;
         hold.rb.Drag = k_Drag;
         hold.rb.AngularDrag = k_AngularDrag;
+        // The hand bears the part's weight, so the spring has no sag to make up and the part stays on the aim.
+        hold.rb.UseGravity = false;
         distanceOBJ?.SetActive(true);
         ShowDistance();
         if (lockMode) hold.rb.Constraints = RigidbodyConstraints.FreezeRotation;
         while (true)
         {
-            if (autoRotate && !hold.rb.IsDestroyed) TurnToward(hold.rb);
+            // Near a slot the help turns the part; turning it to face the player as well would fight it.
+            if (autoRotate && !hold.rb.IsDestroyed && Help.Aimed == null) TurnToward(hold.rb);
             if (TrackedFinger.Find(lastFingerIndex, out var touch) && cam != null && spring != null)
             {
-                var ray = cam.ScreenPointToRay(touch.Position);
-                spring.Transform.Position = Transform.Position + ray.Direction * hold.distance;
-                if (!hold.rb.IsDestroyed) hold.rb.WakeUp();
+                var ray = new Ray(Transform.Position, cam.ScreenPointToRay(touch.Position).Direction);
+                float depth = hold.rb.IsDestroyed ? hold.distance : Help.Follow(hold, ray, spring.ConnectedAnchor, !lockMode);
+                spring.Transform.Position = ray.Origin + ray.Direction * depth;
+                if (!hold.rb.IsDestroyed)
+                {
+                    spring.MaxForce = PullLimit(hold.rb);
+                    hold.rb.WakeUp();
+                }
                 if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) End();
             }
             else End();
             yield return Yield.NextFrame;
         }
     }
+
+    /// <summary>
+    /// How hard the hand may pull the body. A plugged part is pulled at the spring's full strength, so dragging it
+    /// hard still breaks it out of its slot; a loose one is capped, so pushing it against things moves nothing else.
+    /// </summary>
+    private float PullLimit(Rigidbody body) =>
+        body.GetComponent<FixedJoint>() != null ? float.PositiveInfinity : MathF.Max(k_MaxForce, k_MaxAcceleration * body.Mass);
 
     /// <summary>Stands the body upright and turns its front to the player, a degree a frame.</summary>
     private void TurnToward(Rigidbody body)
@@ -303,9 +357,15 @@ public class Raycast : Behaviour
         if (image_setting != null) image_setting.Sprite = sprite_select;
     }
 
-    // A press on a monitor's screen or a case's button strikes a child; the tag sits on the part itself.
-    private static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag) =>
-        struck.CompareTag(tag) ? struck : bodyObject.CompareTag(tag) ? bodyObject : null;
+    // A press anywhere on a monitor or a case counts: its screen, its button, its walls, or a part plugged into it,
+    // all of which are children of the object that carries the tag.
+    private static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag)
+    {
+        foreach (var start in new[] { struck.Transform, bodyObject.Transform })
+            for (var t = start; t != null; t = t.Parent)
+                if (t.GameObject.CompareTag(tag)) return t.GameObject;
+        return null;
+    }
 
     private static string Describe(Item item)
     {

@@ -84,21 +84,17 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         // The kit stands behind the card that came first; from above both show.
         Glance(rec, main.point!.Position, Shot("delivered"));
 
-        // The card goes into the board's first free card slot, below the processor: the mount at the case's side
-        // keeps the room's own card, so both mine. The kit goes beside the second of the two modules that came with
-        // the room, which stand in the outer slots.
-        var board = pc.motherboard!;
+        // The card goes into a free card slot of the board (the mount at the case's side keeps the room's own card,
+        // so both mine), the kit into a free memory slot: each the lit one nearest the crosshair.
         var card = GameObject.Find(Card + "(Clone)")!;
         var memory = GameObject.Find(Memory + "(Clone)")!;
-        var cardSlot = board.GPU.First(s => !s.isUse);
-        var memorySlot = board.RAM[2];
-        HandAssemblyRun.Assemble(rec, Shot("card-held"), Shot("card-at-slot"), (card.Name, cardSlot, 0f), (memory.Name, memorySlot, 0f));
+        HandAssemblyRun.Assemble(rec, Shot("card-held"), Shot("card-at-slot"), card.Name, memory.Name);
         rec.Frames(30);
         rec.Screenshot(Shot("assembled"));
         var seats = new Dictionary<string, Vector3>
         {
-            [Card] = cardSlot.insertPos!.Position,
-            [Memory] = memorySlot.insertPos!.Position,
+            [Card] = card.GetComponent<Detector>()?.slot?.insertPos?.Position ?? card.Transform.Position,
+            [Memory] = memory.GetComponent<Detector>()?.slot?.insertPos?.Position ?? memory.Transform.Position,
         };
         int fitted = HandAssemblyRun.Fitted() + new[] { card, memory }.Count(p => p.GetComponent<Detector>() != null);
 

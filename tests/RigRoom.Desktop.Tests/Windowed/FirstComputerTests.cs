@@ -28,7 +28,8 @@ public sealed class FirstComputerTests : WindowedRun
         var desktop = Shot("desktop");
         var zoomed = Shot("zoomed");
         var back = Shot("back");
-        var toast = new ScreenArea(340, 10, 600, 200);
+        // The toast's lines stand on its band above the hand's line, low in the middle.
+        var toast = new ScreenArea(170, 380, 940, 190);
         Assert.True(toast.Count(missing, IsRed) > 200, "no red lines in the toast");
         Assert.True(toast.Count(missing, IsOrange) > 50, "no orange line in the toast");
         var screen = ScreenArea.Inside(run.MonitorArea);

@@ -9,7 +9,7 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// <summary>
 /// The first computer of the small room built by hand, rehearsed on the headless host and written down as the input
 /// script that the real window then plays frame for frame: the power button with parts missing, a step back and a
-/// walk to the desk, each loose part carried to its slot, the power button again, the start-up picture, the desktop,
+/// walk to the desk, each loose part fitted through the crosshair, the power button again, the start-up picture, the desktop,
 /// the zoomed desktop, back in the room and the pause screen. <see cref="MonitorArea"/> is where the monitor's screen
 /// shows when the desktop is taken (window pixels from the top left).
 /// </summary>
@@ -18,15 +18,8 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
     public const float Width = 1280f;
     public const float Height = 720f;
 
-    /// <summary>Where the hand carries each loose part on its way: up off the desk, before the case's open side, in.</summary>
-    private const float LiftHeight = 0.3f;
-    private const float FrontOfCase = -1.25f;
-
-    /// <summary>How far along its way the aim moves in a frame, in metres.</summary>
-    private const float CarrotStep = 0.012f;
-
-    /// <summary>How much further down than at the start the player looks at the desk from close by, in degrees.</summary>
-    private const float DeskTilt = 14f;
+    /// <summary>The small room's loose parts in the order they are fitted: the drive after the power supply below it.</summary>
+    private static readonly string[] LooseParts = ["Memory 1", "Power Supply", "Drive", "Cooler", "Memory 2"];
 
     public static HandAssemblyRun Rehearse(string folder)
     {
@@ -68,14 +61,14 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
     }
 
     /// <summary>
-    /// A step back and a walk to the desk, each loose part carried to its slot under the locked pointer, and the view
-    /// turned back to where it was, with the pointer free again. Shots of the first part held and of its hint boxes
-    /// when named. Parts named in <paramref name="before"/> (bought ones) are carried in first, to the slots given.
+    /// A step back and a walk to the desk, each loose part fitted through the crosshair under the locked pointer (the
+    /// view onto the part, one press, the view onto its lit box, one release), and the view turned back to where it
+    /// was, with the pointer free again. Shots of the first part held and at its box when named. Parts named in
+    /// <paramref name="before"/> (bought ones) are fitted first, each into the lit box nearest the crosshair.
     /// </summary>
-    public static void Assemble(ScriptRecorder rec, string? heldShot, string? hintShot, params (string Part, Slot Slot, float Above)[] before)
+    public static void Assemble(ScriptRecorder rec, string? heldShot, string? hintShot, params string[] before)
     {
         var player = Player.instance!;
-        var pc = GameObject.FindObjectOfType<Case>()!;
         rec.Comment("A step back and a walk up to the desk, which stops the player.");
         float yaw = Yaw(player), pitch = player.Pitch;
         rec.Key(Key.S, true);
@@ -86,29 +79,15 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         rec.Key(Key.W, false);
         rec.Frames(2);
 
-        rec.Comment("The pointer locked for mouse look, presses through the crosshair; parts carried upright.");
+        rec.Comment("The pointer locked for mouse look, presses through the crosshair.");
         rec.Tap(Key.Tab);
-        rec.Click(((RectTransform)GameObject.Find("Lock Button")!.Transform).GetScreenRect().Center);
-        var board = pc.motherboard!;
-        // The power supply goes in a little above its bay, to clear the case's lip, and before the drive, which would
-        // otherwise come down on it; the rest aim at their seats.
-        var jobs = before.Concat(new (string Part, Slot Slot, float Above)[]
-        {
-            ("Memory 1", board.RAM[0], 0f), ("Power Supply", pc.supply!, 0.06f), ("Drive", pc.drive[0], 0f),
-            ("Cooler", board.output!, 0f),
-        });
         bool first = true;
-        foreach (var (name, slot, above) in jobs)
+        foreach (var name in before.Concat(LooseParts))
         {
-            rec.Comment("Carrying " + name + " to its slot.");
-            Carry(rec, GameObject.Find(name)!, slot, above, first ? heldShot : null, first ? hintShot : null);
+            rec.Comment("Fitting " + name + ".");
+            Fit(rec, name, first ? heldShot : null, first ? hintShot : null);
             first = false;
         }
-        // A second module lying flat would meet the first; held by one end it hangs edge on and slips in beside it.
-        rec.Comment("Carrying Memory 2 by one end, free to hang.");
-        rec.Click(((RectTransform)GameObject.Find("Lock Button")!.Transform).GetScreenRect().Center);
-        var second = GameObject.Find("Memory 2")!;
-        Carry(rec, second, board.RAM[3], 0f, null, null, second.Transform.TransformPoint(new Vector3(0.058f, 0.0155f, 0f)));
         rec.Tap(Key.Tab);
 
         rec.Comment("Back to the first view; the computer is whole.");
@@ -143,73 +122,22 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
 
     /// <summary>How many of the loose parts sit in a slot now: one knocked out on the way does not count.</summary>
     public static int Fitted() =>
-        new[] { "Memory 1", "Memory 2", "Drive", "Power Supply", "Cooler" }.Count(n => GameObject.Find(n)!.GetComponent<Detector>() != null);
+        LooseParts.Count(n => GameObject.Find(n)!.GetComponent<Detector>() != null);
 
-    /// <summary>
-    /// Looks at the part and presses it through the crosshair, then carries it along the way to the slot: the view
-    /// turns the held part round with it and the wheel sets how far off it is held, until the slot takes it.
-    /// </summary>
-    private static void Carry(ScriptRecorder rec, GameObject part, Slot slot, float above, string? heldShot, string? hintShot,
-        Vector3? pressAt = null)
+    /// <summary>The crosshair onto the part, one press, the crosshair onto its lit box, one release.</summary>
+    private static void Fit(ScriptRecorder rec, string part, string? heldShot, string? hintShot)
     {
-        var hand = Player.instance!.raycast!;
-        LookAt(rec, pressAt ?? part.GetComponent<Collider>()!.Bounds.Center);
-        rec.Press(Centre);
-        rec.Frames();
-        if (hand.Holding?.rb.GameObject != part)
+        rec.LookAt(part);
+        rec.PressAtPointer();
+        rec.Frames(3);
+        if (heldShot != null) rec.Screenshot(heldShot);
+        if (Player.instance!.raycast!.Holding != null)
         {
-            rec.Release();
-            rec.Frames();
-            return;
+            rec.LookHint();
+            if (hintShot != null) rec.Screenshot(hintShot);
         }
-        // Up off the desk, over to the case's open side a little high, down level with the slot, then in. The ways
-        // are read from the slot each frame: a case that was knocked takes its slots along.
-        var lift = part.Transform.Position + Vector3.UnitY * LiftHeight;
-        Func<Vector3>[] way =
-        [
-            () => lift,
-            () => Seat(slot, above) with { Y = MathF.Max(lift.Y, Seat(slot, above).Y + 0.1f), Z = FrontOfCase },
-            () => Seat(slot, above) with { Z = FrontOfCase },
-            () => Seat(slot, above),
-        ];
-        // A heavy part hangs below the hand on its spring; the aim holds it that much higher and learns the rest.
-        float sag = Math.Min(1f, hand.Holding.rb.Mass * 9.81f / hand.k_Spring);
-        // The aim goes along each leg a little at a time, so the part follows the straight way and not a swing.
-        var carrot = part.Transform.Position;
-        for (int leg = 0; leg < way.Length && hand.Holding != null; leg++)
-        {
-            for (int frame = 0; frame < 150 && hand.Holding != null; frame++)
-            {
-                var end = way[leg]();
-                var ahead = end - carrot;
-                carrot += ahead.Length() > CarrotStep ? ahead * (CarrotStep / ahead.Length()) : ahead;
-                sag = Math.Clamp(sag + (carrot.Y - part.Transform.Position.Y) * 0.04f, 0f, 1f);
-                if (Aim(rec, part, carrot, Vector3.UnitY * sag) < 0.01f && carrot == end && leg < way.Length - 1) break;
-                rec.Frames();
-            }
-            if (leg == 0 && heldShot != null) rec.Screenshot(heldShot);
-            if (leg == 2 && hintShot != null) rec.Screenshot(hintShot);
-        }
-        for (int frame = 0; frame < 60 && !slot.isUse && hand.Holding != null; frame++) rec.Frames();
         rec.Release();
-        rec.Frames(2);
-    }
-
-    /// <summary>
-    /// One frame's aim that brings the part's own origin toward a world point, wherever on it the hand holds it: the
-    /// mouse turns the view toward where the held point must go and the wheel sets the distance. How far the origin
-    /// is from the point.
-    /// </summary>
-    private static float Aim(ScriptRecorder rec, GameObject part, Vector3 origin, Vector3 sag)
-    {
-        var hand = Player.instance!.raycast!;
-        var spring = GameObject.Find(Raycast.DraggerName)!.GetComponent<SpringJoint>()!;
-        var point = origin + sag + part.Transform.TransformPoint(spring.ConnectedAnchor) - part.Transform.Position;
-        Turn(rec, point, maxPixels: 30f);
-        float wanted = Vector3.Distance(Camera.Main!.Transform.Position, point) - hand.Holding!.distance;
-        float notches = Math.Clamp(wanted / hand.wheelStep, -0.4f, 0.4f);
-        if (MathF.Abs(notches) > 0.01f) rec.Scroll(notches);
-        return Vector3.Distance(part.Transform.Position, origin);
+        rec.Frames(20);
     }
 
     /// <summary>Turns the view over frames until the middle of the window shows the point.</summary>
@@ -247,9 +175,6 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
         if (pixels.LengthSquared() > 1e-6f) rec.Look(pixels);
         return MathF.Max(MathF.Abs(turn), MathF.Abs(tilt));
     }
-
-    /// <summary>Where a part's origin sits in the slot, raised by <paramref name="above"/> for the way in.</summary>
-    private static Vector3 Seat(Slot slot, float above) => slot.insertPos!.Position + Vector3.UnitY * above;
 
     private static Vector2 Limit(Vector2 v, float length) => v.Length() > length ? v * (length / v.Length()) : v;
 

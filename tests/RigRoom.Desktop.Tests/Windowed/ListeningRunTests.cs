@@ -40,7 +40,7 @@ public sealed class ListeningRunTests : WindowedRun
         // sample as the rehearsal mixed it.
         var clicked = plugs.TakeWhile(p => heard.Loudness(p, p + 0.02) > 4 * heard.Loudness(p - 0.1, p)).ToList();
         Assert.True(clicked.Count >= plugs.Count - 1, $"only {clicked.Count} of the {plugs.Count} parts were heard going in as rehearsed");
-        double agreed = clicked.Count < plugs.Count ? plugs[clicked.Count - 1] + 0.5 : heard.Seconds;
+        double agreed = clicked.Count < plugs.Count ? plugs[clicked.Count - 1] + 0.5 : rehearsed.Seconds;
         double apart = MostApart(heard, rehearsed, agreed);
         Assert.True(apart < 1e-3, $"up to {agreed:0.00} s the recording is up to {apart} away from the rehearsal");
         Assert.InRange(heard.FirstLouderThan(0.1, pressed - 0.5, 1 / 240.0)!.Value, pressed - 1 / 240.0, pressed + 0.004);

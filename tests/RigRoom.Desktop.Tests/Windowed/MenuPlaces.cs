@@ -14,7 +14,7 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// </summary>
 public sealed record MenuPlaces(
     string Play, string SavedRooms, string NewRoom, string NameField, string Create, string Tutorial,
-    string FirstSave, string MainMenuButton, string SaveButton)
+    string FirstSave, string MainMenuButton, string SaveButton, string Quit)
 {
     public const float Width = 1280f;
     public const float Height = 720f;
@@ -28,6 +28,7 @@ public sealed record MenuPlaces(
         host.Step();
         var menu = GameObject.FindObjectOfType<Menu>()!;
         string play = Centre(menu.main!, "Play Button"), tutorial = Centre(menu.main!, "Tutorial Button");
+        string quit = Centre(menu.main!, "Quit Button");
         menu.StartGame();
         host.Step();
         string saved = Centre(menu.choose!, "Saved Rooms Button");
@@ -58,7 +59,7 @@ public sealed record MenuPlaces(
         ui.Pause();
         host.Step();
         string home = Centre(ui.pause!.GameObject, "Main Menu Button");
-        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, home, save);
+        return new MenuPlaces(play, saved, newRoom, field, create, tutorial, first, home, save, quit);
     }
 
     private static string Centre(GameObject panel, string name)

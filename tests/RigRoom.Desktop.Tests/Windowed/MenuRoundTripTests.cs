@@ -100,10 +100,10 @@ public sealed class MenuRoundTripTests : WindowedRun
         var at = MenuPlaces.Read();
         Play("tutorial", "frames 30", $"click {at.Tutorial}", "frames 2", "wait 4", $"screenshot {Shot("tutorial")}");
         var image = PngImage.Read(Shot("tutorial"));
-        // The panel left of the middle: dark, with its step number in green at its top left.
+        // The panel in the top left corner: dark, with its step number in green at its top left, left of its button.
         int dark = 0, green = 0, all = 0;
-        for (int y = 228; y < 262; y++)
-        for (int x = 30; x < 400; x++)
+        for (int y = 36; y < 70; y++)
+        for (int x = 30; x < 190; x++)
         {
             int rgb = image.Rgb(x, y), r = rgb >> 16 & 255, g = rgb >> 8 & 255, b = rgb & 255;
             all++;

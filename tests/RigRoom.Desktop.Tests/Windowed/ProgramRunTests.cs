@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
@@ -31,6 +32,20 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains($"at most {ScriptParser.MaxWaitSeconds} seconds", run.Output);
         Assert.Contains($"at most {ScriptParser.MaxFrames} frames", run.Output);
         Assert.Contains("DATA/saves", run.Output);
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionAndIconsAreWrittenWithoutAWindow()
+    {
+        var version = DesktopProgram.Run(null, folder, "--version");
+        Assert.Equal((0, "RigRoom " + Application.Version), (version.ExitCode, version.Output.Trim()));
+        // The version comes from the build, not a default left in the code.
+        Assert.Equal(typeof(ProgramOptions).Assembly.GetName().Version!.ToString(3), Application.Version);
+
+        string icons = Path.Combine(folder, "icons");
+        var written = DesktopProgram.Run(null, folder, "--write-icons", icons);
+        Assert.Equal(0, written.ExitCode);
+        Assert.Equal(WindowIcon.DesktopSizes.Length, Directory.GetFiles(icons, "rigroom.png", SearchOption.AllDirectories).Length);
     }
 
     [Fact]
@@ -129,6 +144,52 @@ public sealed class ProgramRunTests : IDisposable
         var run = DesktopProgram.Run(null, folder, "--scene", "999");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--scene 999: the build has no such scene.", run.Errors);
+    }
+
+    [Fact]
+    public void ARoomWhoseWindowCannotOpenMakesNoFileAndTheLogSaysHowTheRunEnded()
+    {
+        var run = DesktopProgram.Run(null, folder, "--room", "Desk");
+
+        Assert.Equal(1, run.ExitCode);
+        string saves = Path.Combine(folder, "saves");
+        Assert.False(Directory.Exists(saves) && Directory.EnumerateFileSystemEntries(saves).Any(), "a file was made in saves");
+        string last = File.ReadAllLines(Path.Combine(folder, "rigroom.log"))[^1];
+        Assert.Matches(@"\[info\] The game ends: No display is set.* \(exit code 1\)\.$", last);
+    }
+
+    [Theory]
+    [InlineData("zeros", "it is a device, not a file")]
+    [InlineData("pipe", "it is a pipe, not a file")]
+    public void ARoomOrSettingsFileThatIsNoFileIsNamedAndNothingWaitsOnIt(string kind, string reason)
+    {
+        string saves = Path.Combine(folder, "saves");
+        string config = Path.Combine(folder, "config");
+        Directory.CreateDirectory(saves);
+        Directory.CreateDirectory(config);
+        string save = Path.Combine(saves, "Big.pc");
+        string settings = Path.Combine(config, "settings.txt");
+        foreach (string path in new[] { save, settings })
+        {
+            if (kind == "zeros") File.CreateSymbolicLink(path, "/dev/zero");
+            else Process.Start("mkfifo", [path]).WaitForExit();
+        }
+
+        var room = DesktopProgram.Run(null, folder, "--room", "Big");
+        // The quality is a stored setting, so choosing one reads the settings before the display is looked for.
+        var quality = DesktopProgram.Run(null, folder, "--quality", "low");
+
+        Assert.Equal(2, room.ExitCode);
+        Assert.Contains("--room: The save Big.pc is damaged: " + reason + ".", room.Errors);
+        Assert.Equal(1, quality.ExitCode);
+        Assert.Contains($"Settings file {settings} could not be read ({reason}); using defaults.", quality.Errors);
+        foreach (var errors in new[] { room.Errors, quality.Errors })
+        {
+            Assert.DoesNotContain("Unhandled", errors);
+            Assert.DoesNotContain("memory", errors);
+        }
+        Assert.Equal(kind == "zeros", new FileInfo(save).LinkTarget != null);
+        Assert.Equal(kind == "zeros", new FileInfo(settings).LinkTarget != null);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class RendererWindowedTests : WindowedRun
         string script = Path.Combine(folder, name + ".txt");
         string shot = Path.Combine(folder, name + ".png");
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
-        var run = DesktopProgram.Run(display.Name, folder, [.. options, "--demo", "--script", script]);
+        var run = DesktopProgram.RunDemo(display.Name, folder, [.. options, "--script", script]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         return PngImage.Read(shot);
     }

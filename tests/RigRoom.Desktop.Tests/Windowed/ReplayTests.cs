@@ -7,14 +7,16 @@ public sealed class ReplayTests : WindowedRun
     public ReplayTests(XvfbDisplay display) : base(display, "replay") { }
 
     /// <summary>Plays the script in a fresh process with a data folder of its own; the picture of its last frame.</summary>
-    private PngImage Play(string name, string steps, params string[] options)
+    private PngImage Play(string name, string steps, bool inDemoRoom = false)
     {
         string runFolder = Path.Combine(folder, name);
         Directory.CreateDirectory(runFolder);
         string script = Path.Combine(runFolder, "script.txt");
         string shot = Path.Combine(runFolder, "shot.png");
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
-        var run = DesktopProgram.Run(display.Name, runFolder, [.. options, "--script", script]);
+        var run = inDemoRoom
+            ? DesktopProgram.RunDemo(display.Name, runFolder, "--script", script)
+            : DesktopProgram.Run(display.Name, runFolder, "--script", script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         return PngImage.Read(shot);
     }
@@ -34,7 +36,7 @@ public sealed class ReplayTests : WindowedRun
     {
         // The demo room's crates fall and a dropped one lands among them; the game's first scene settles its parts.
         const string demo = "frames 30\nclick 120 180\nframes 90";
-        Assert.Equal(0, DifferentPixels(Play("demo1", demo, "--demo"), Play("demo2", demo, "--demo")));
+        Assert.Equal(0, DifferentPixels(Play("demo1", demo, inDemoRoom: true), Play("demo2", demo, inDemoRoom: true)));
         const string game = "wait 3";
         Assert.Equal(0, DifferentPixels(Play("game1", game), Play("game2", game)));
     }

@@ -50,6 +50,28 @@ public sealed class ScriptRecorder(HeadlessHost host, float height)
         Line("release");
     }
 
+    /// <summary>A press where the pointer is: the crosshair in the middle while the pointer is locked.</summary>
+    public void PressAtPointer()
+    {
+        Finger = Cursor.LockState == CursorLockMode.Locked ? Input.ScreenSize / 2f : Input.PointerPosition;
+        host.Press(Finger);
+        Line("press");
+    }
+
+    /// <summary>The view turned onto the room's object of that name, frame by frame as the window's script turns it.</summary>
+    public void LookAt(string name) => Aim("look at " + name, ScriptAim.At(name, ScriptPlayer.AimFrames));
+
+    /// <summary>The held part aimed into its nearest lit hint box, as the window's script aims it.</summary>
+    public void LookHint() => Aim("look hint", ScriptAim.Hint(ScriptPlayer.AimFrames));
+
+    // The window's script player takes these frames by itself, so they are played here and not written down.
+    private void Aim(string line, ScriptAim? aim)
+    {
+        Line(line);
+        if (aim == null) throw new InvalidOperationException($"The rehearsal's \"{line}\" has nothing to aim at.");
+        while (!aim.Frame()) host.Step();
+    }
+
     public void Click(Vector2 at)
     {
         Press(at);

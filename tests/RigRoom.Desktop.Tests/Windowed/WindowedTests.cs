@@ -11,7 +11,7 @@ public sealed class WindowedTests : WindowedRun
         string script = Path.Combine(folder, name + ".txt");
         string shot = Path.Combine(folder, name + ".png");
         File.WriteAllText(script, $"{steps}\nscreenshot {shot}\nquit\n");
-        var run = DesktopProgram.Run(display.Name, folder, "--demo", "--script", script);
+        var run = DesktopProgram.RunDemo(display.Name, folder, "--script", script);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("No sound device", run.Errors);
         return PngImage.Read(shot);
@@ -68,9 +68,13 @@ public sealed class WindowedTests : WindowedRun
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         var line = run.Output.Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("frames ", StringComparison.Ordinal));
         var match = System.Text.RegularExpressions.Regex.Match(line,
-            @"^frames (\d+), [\d.]+ fps, frame ms median ([\d.]+) p95 ([\d.]+) p99 ([\d.]+), update \d+%, physics \d+%, drawing (\d+)%$");
+            @"^frames (\d+), [\d.]+ fps, frame ms median ([\d.]+) p95 ([\d.]+) p99 ([\d.]+), update \d+%, physics \d+%, drawing (\d+)%, view drawn in full (\d+), reused (\d+)$");
         Assert.True(match.Success, line);
         Assert.InRange(int.Parse(match.Groups[1].Value), 60, 70);
+        // The main menu's swaying view is drawn a third of the frames and shown again in between.
+        int frames = int.Parse(match.Groups[1].Value), drawn = int.Parse(match.Groups[6].Value);
+        Assert.Equal(frames, drawn + int.Parse(match.Groups[7].Value));
+        Assert.InRange(drawn, frames / 3 - 2, frames / 3 + 2);
         double median = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         double p99 = double.Parse(match.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(median > 0 && p99 >= median, line);
@@ -91,6 +95,32 @@ public sealed class WindowedTests : WindowedRun
         // The level given is stored for the next start.
         Assert.Contains("GraphicsQuality\tLow", File.ReadAllText(Path.Combine(folder, "config", "settings.txt")));
         Assert.Contains("quality low", File.ReadAllText(Path.Combine(folder, "rigroom.log")));
+    }
+
+    [WindowedFact]
+    public void UnderThePauseScreenTheRoomIsShownFromItsLastPicture_AndDrawnAgainOnceItIsLeft()
+    {
+        string script = Path.Combine(folder, "pause.txt");
+        string paused = Path.Combine(folder, "paused.png"), later = Path.Combine(folder, "paused-later.png");
+        File.WriteAllText(script, $"frames 60\nkey Escape tap\nframes 2\nscreenshot {paused}\nframes 60\nscreenshot {later}\n"
+            + "key Escape tap\nframes 30\nquit\n");
+
+        var run = DesktopProgram.Run(display.Name, folder, "--scene", "4", "--stats", "--script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var line = run.Output.Split('\n').Select(l => l.Trim()).Single(l => l.StartsWith("frames ", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"view drawn in full (\d+), reused (\d+)$");
+        Assert.True(match.Success, line);
+        // The frames under the pause screen, less the first, which draws the picture; play before and after draws.
+        Assert.InRange(int.Parse(match.Groups[2].Value), 60, 64);
+        Assert.InRange(int.Parse(match.Groups[1].Value), 90, 100);
+        var first = PngImage.Read(paused);
+        var second = PngImage.Read(later);
+        int differing = 0;
+        for (int y = 0; y < first.Height; y++)
+        for (int x = 0; x < first.Width; x++)
+            if (first.Rgb(x, y) != second.Rgb(x, y)) differing++;
+        Assert.Equal(0, differing);
     }
 
     [WindowedFact]

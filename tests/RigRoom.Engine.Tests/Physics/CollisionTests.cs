@@ -94,6 +94,35 @@ public class CollisionTests
     }
 
     [Fact]
+    public void TheWorldIsStillOnlyWhileEveryBodyRests_AStandingKinematicBodyIncluded()
+    {
+        Rigidbody? box = null, lift = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            box = Box("box", new Vector3(0, 1, 0));
+            lift = Box("lift", new Vector3(5, 1, 0));
+            lift.IsKinematic = true;
+        });
+        host.Step(2);
+        Assert.False(RigRoom.Engine.Physics.IsStill);
+        Assert.True(host.StepUntil(() => box!.IsSleeping(), 600));
+        host.Step(1);
+        Assert.True(RigRoom.Engine.Physics.IsStill);
+
+        lift!.Velocity = new Vector3(0, 1, 0);
+        host.Step(1);
+        Assert.False(RigRoom.Engine.Physics.IsStill);
+        lift.Velocity = Vector3.Zero;
+        host.Step(1);
+        Assert.True(RigRoom.Engine.Physics.IsStill);
+
+        box!.WakeUp();
+        host.Step(1);
+        Assert.False(RigRoom.Engine.Physics.IsStill);
+    }
+
+    [Fact]
     public void TriggersAndJoinedBodiesDoNotCollide()
     {
         PhysicsEventLog? log = null;

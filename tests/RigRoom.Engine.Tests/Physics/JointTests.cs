@@ -122,4 +122,25 @@ public class JointTests
         // Rest length 1 plus 2 kg * 9.81 / 100 N/m.
         Near(new Vector3(0, 5 - 1 - 0.1962f, 0), weight!.Transform.Position, 0.01f);
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 40f, 80f)]
+    [InlineData(5f, 0.9f, 1.1f)]
+    public void SpringJointPullsNoHarderThanItsMaxForceHoweverFarStretched(float maxForce, float slowest, float fastest)
+    {
+        using var gravity = NoGravity();
+        Rigidbody? ball = null;
+        SpringJoint? spring = null;
+        using var host = new HeadlessHost(() =>
+        {
+            ball = Box("ball", new Vector3(10, 0, 0));
+            spring = ball.GameObject.AddComponent<SpringJoint>();
+            spring.Spring = 50f;
+            spring.MaxForce = maxForce;
+        });
+        host.Advance(0.2f);
+        // Uncapped, 50 N/m over 10 m swings it at about 70 m/s by now; capped, 5 N gives 1 m/s in a fifth of a second.
+        Assert.InRange(ball!.Velocity.Length(), slowest, fastest);
+        Assert.True(spring!.CurrentForce.Length() <= maxForce + 1e-3f, $"pulled with {spring.CurrentForce.Length()} N");
+    }
 }

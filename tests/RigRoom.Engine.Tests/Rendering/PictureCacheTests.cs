@@ -64,6 +64,22 @@ public class PictureCacheTests
         Assert.Equal(2, paints);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void APipeInPlaceOfAKeptPictureIsPaintedAgainWithoutWaitingOnIt()
+    {
+        using var host = new HeadlessHost();
+        paints = 0;
+        Directory.CreateDirectory(PictureCache.Folder);
+        Core.DataFileTests.MakePipe(KeptFile());
+
+        var painted = Core.DataFileTests.Unblocked(() => PictureCache.Get("Checker Test", Checker));
+
+        Assert.Equal(1, paints);
+        Assert.Equal(3, painted.Width);
+        Assert.Contains(host.LogTexts(LogLevel.Warning), w => w.Contains("could not be kept") && w.Contains("pipe"));
+    }
+
     [Theory]
     [InlineData("another build", "changed before it was shown")]
     [InlineData("deleted", "could not be read")]

@@ -10,14 +10,19 @@ public class CatalogueTests
     private static readonly HashSet<string> Templates = ["Drive", "Case"];
     private static readonly HashSet<string> Keys = ["Storage", "Drive", "Cases"];
 
-    private static CatalogueFileResult Read(string pages) =>
-        CatalogueFile.Read("{ \"parts\": [], \"pages\": " + pages + " }", Templates.Contains, name => name + " {Drive}", Keys.Contains);
+    // The pages as the game reads them: the part file's one reading, then the shop's checks.
+    private static CatalogueFileResult Read(string pages)
+    {
+        var file = PartFile.Read("{ \"parts\": [], \"pages\": " + pages + " }", Keys.Contains);
+        var shop = CatalogueFile.Check(file.Pages, Templates.Contains, name => name + " {Drive}", Keys.Contains);
+        return shop with { Errors = [.. file.Errors, .. shop.Errors] };
+    }
 
     [Fact]
     public void The_shipped_catalogue_loads_whole_and_every_entry_makes_a_bought_part_of_its_own_template()
     {
         using var scope = new ContentScope();
-        var file = CatalogueContent.ReadShipped();
+        var file = CatalogueContent.CheckPages();
         Assert.Empty(file.Errors);
 
         var catalogue = CatalogueContent.Shipped;

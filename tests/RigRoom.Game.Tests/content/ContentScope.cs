@@ -6,10 +6,10 @@ namespace RigRoom.Game.Tests;
 /// <summary>A headless host with the computer's content registered, the way the game registers it at start-up.</summary>
 public sealed class ContentScope : IDisposable
 {
-    public ContentScope(string? dataFolder = null)
+    public ContentScope(string? dataFolder = null, float frameTime = 1f / 60f)
     {
         GameContent.RegisterAll();
-        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host = new HeadlessHost(frameTime: frameTime, dataFolder: dataFolder);
     }
 
     public HeadlessHost Host { get; }

@@ -41,7 +41,8 @@ public class PartFileTests
         Assert.Equal(("Drive", 3, 0.06f), (drive.Kind, drive.Match, drive.Mass));
         Assert.Equal(0.07f, drive.Colliders[0].Size.Z);
         Assert.Equal(ResourcePaths.Component + "Drive", drive.Path);
-        Assert.Equal((3f, 10f, 150f), (drive.Frequency, drive.Heat, drive.BurnTemp));
+        // Left out, the heat numbers are the component's own defaults, applied by nothing from the file.
+        Assert.Equal((null, null, null), (drive.Frequency, drive.Heat, drive.BurnTemp));
         var bay = Assert.Single(file.Parts[1].SlotsOf("drive"));
         Assert.Equal(("Drive", 3, 200f), (bay.Kind, bay.Match, bay.BreakForce));
     }
@@ -93,5 +94,48 @@ public class PartFileTests
 
         Assert.Empty(file.Parts);
         Assert.StartsWith(error, Assert.Single(file.Errors));
+    }
+
+    // A processor family: the named card is its base's fields with its own over them, the look merged field by field.
+    private const string Processor =
+        """{ "name": "Chip", "kind": "CPU", "model": "Processor", "match": 1, "info": "Chip {Drive}", "mass": 0.05, "colliders": [{ "size": [0.04, 0.005, 0.04] }], "score": 600, "heat": 3, "look": { "tier": 1, "pins": true } }""";
+
+    [Fact]
+    public void A_part_with_a_base_inherits_what_it_leaves_out_and_overrides_what_it_gives()
+    {
+        var file = Read(
+            """{ "name": "FastChip", "base": "Chip", "score": 900, "look": { "tier": 3 } }""",
+            Processor,
+            """{ "name": "FasterChip", "base": "FastChip", "info": "Faster {Drive}", "colliders": [{ "size": [0.05, 0.005, 0.05] }] }""");
+
+        Assert.Empty(file.Errors);
+        var (chip, fast, faster) = (file.Parts[1], file.Parts[0], file.Parts[2]);
+        Assert.Equal(("FastChip", "CPU", "Processor", 1, 0.05f, 900, 3f), (fast.Name, fast.Kind, fast.Model, fast.Match, fast.Mass, fast.Score, fast.Heat));
+        Assert.Equal((3, true), (fast.Look.Tier, fast.Look.Pins));
+        Assert.Equal((1, true), (chip.Look.Tier, chip.Look.Pins));
+        Assert.Equal(chip.Colliders, fast.Colliders);
+        Assert.Equal(("Faster {Drive}", 900, 3, 0.05f), (faster.Info, faster.Score, faster.Look.Tier, Assert.Single(faster.Colliders).Size.X));
+        Assert.Null(fast.Frequency);
+    }
+
+    public static TheoryData<string[], string> BadBases => new()
+    {
+        { ["""{ "name": "FastChip", "base": "Toaster" }"""], "Part \"FastChip\": its base \"Toaster\" is not in the file." },
+        { ["""{ "name": "FastChip", "base": "FastChip", "score": 9 }"""], "Part \"FastChip\": its base \"FastChip\" leads back to itself." },
+        { ["""{ "name": "A", "base": "B" }""", """{ "name": "B", "base": "A" }"""], "Part \"A\": its base \"A\" leads back to itself." },
+        { ["""{ "name": "FastChip", "base": 7 }"""], "Part \"FastChip\": its base must be the name of a part." },
+        // The name is never inherited, so a nameless entry is not a second "Chip".
+        { ["""{ "base": "Chip", "score": 9 }"""], "Part 1: it has no name." },
+        { ["""{ "name": "FastChip", "base": "Chip", "mass": -1 }"""], "Part \"FastChip\": its mass must be above 0." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBases))]
+    public void A_missing_or_circular_base_is_named_in_its_error_and_the_base_itself_is_still_read(string[] bad, string error)
+    {
+        var file = Read([.. bad, Processor]);
+
+        Assert.Contains(error, file.Errors);
+        Assert.Equal("Chip", Assert.Single(file.Parts).Name);
     }
 }

@@ -48,7 +48,7 @@ public class SmallRoomHeatTests
         Assert.False(pc.motherboard!.CPU!.isUse);
         Assert.NotNull(cpu.Transform.Find("Burn(Clone)"));
         scope.Host.Advance(1.1f);
-        Assert.Equal(PartHeatAndLights.Burnt, lid.Material.Color);
+        Assert.Equal(cpu.burnedColor, lid.Material.Color);
         Assert.NotEqual(fresh, lid.Material.Color);
         scope.Host.Advance(4.5f);
         Assert.Null(cpu.Transform.Find("Burn(Clone)"));

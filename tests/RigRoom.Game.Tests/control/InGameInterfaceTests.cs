@@ -74,17 +74,19 @@ public class InGameInterfaceTests
     }
 
     [Fact]
-    public void Zoom_narrows_the_view_and_a_second_press_gives_the_room_s_own_view_back()
+    public void Zoom_narrows_the_view_and_a_second_press_returns_it_to_sixty_degrees()
     {
         using var room = new RoomHand();
-        float own = room.Camera.FieldOfView;
+        Assert.Equal(60f, room.Camera.FieldOfView);
+        // The second press sets sixty whatever the view was before.
+        room.Camera.FieldOfView = 45f;
         var zoom = GameObject.Find("Zoom Button")!.GetComponent<Image>()!;
 
         room.Host.Click(CentreOf("Zoom Button"));
         Assert.Equal(UI.ZoomedFieldOfView, room.Camera.FieldOfView);
         Assert.Equal(Color.Red, zoom.Color);
         room.Host.Click(CentreOf("Zoom Button"));
-        Assert.Equal(own, room.Camera.FieldOfView);
+        Assert.Equal(60f, room.Camera.FieldOfView);
         Assert.Equal(Color.White, zoom.Color);
     }
 
@@ -140,6 +142,38 @@ public class InGameInterfaceTests
         Assert.Equal(stopped, player.Transform.Position);
         // The view did not turn: the drag belonged to the joystick, not the look area.
         Assert.True(Vector3.Distance(facing, player.Transform.Forward) < 1e-4f);
+    }
+
+    [Fact]
+    public void The_view_is_held_while_the_pause_screen_or_the_shop_covers_the_room_and_the_menu_asks_for_a_slow_view()
+    {
+        using var room = new RoomHand();
+        var ui = (Main)UI.instance!;
+        var held = new List<bool>();
+        void Note()
+        {
+            room.Host.Step(1);
+            held.Add(RenderSettings.ViewHeld);
+        }
+
+        Note();
+        ui.Pause();
+        Note();
+        ui.Setting();
+        Note();
+        ui.Return();
+        Note();
+        ui.Shop();
+        Note();
+
+        Assert.Equal(new[] { false, true, true, false, true }, held);
+        Assert.Equal(0f, RenderSettings.ViewRate);
+        ui.Home();
+        room.Host.Step(3);
+        Assert.Equal(Scenes.MainMenu, SceneManager.ActiveScene.BuildIndex);
+        // A new scene starts from the renderer's defaults: nothing held over from the room.
+        Assert.False(RenderSettings.ViewHeld);
+        Assert.Equal(20f, RenderSettings.ViewRate);
     }
 
     [Fact]

@@ -145,10 +145,10 @@ public sealed class MainSaveTests : IDisposable
         string header = NewRoom().Replace("\nCONTENT", "");
         return new()
         {
-            { header.Replace("coin=100000", "coin=100.000") + "\nCONTENT", "its coin is not readable (\"100.000\")" },
-            { header.Replace("hardcore=False\n", "") + "\nCONTENT", "line 6 should hold hardcore" },
+            { header.Replace("coin=100000", "coin=100.000") + "\nCONTENT", "a header value is not readable (coin=\"100.000\")" },
+            { header.Replace("hardcore=False\n", "") + "\nCONTENT", "a header line is missing or out of place (line 6, hardcore)" },
             { header + "\n0`1`2`3", "its player line is not five numbers" },
-            { header + "\n0`1`2`3`4\nFalse`Flux Capacitor`0`0`0`0`0`0`1", "it holds a Flux Capacitor, which this version does not know" },
+            { header + "\n0`1`2`3`4\nFalse`Flux Capacitor`0`0`0`0`0`0`1", "it holds a part this version does not know (Flux Capacitor)" },
         };
     }
 

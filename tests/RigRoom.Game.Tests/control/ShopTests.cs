@@ -46,6 +46,28 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_first_opening_shows_the_first_page_marked_and_a_later_one_the_page_left_open()
+    {
+        var main = Open(1000);
+        var marks = Enumerable.Range(0, main.menu!.ChildCount).Select(i => main.menu.GetChild(i).GetComponent<ChosenMark>()!).ToList();
+        main.Shop();
+        room.Host.Step();
+        Assert.Equal(0, main.PageNum);
+        Assert.All(main.Contents, (c, i) => Assert.Equal(i == 0, c.page.ActiveSelf));
+        Assert.Same(main.Contents[0].page.GetComponent<RectTransform>(), main.scroll!.Content);
+        Assert.All(marks, (mark, i) => Assert.Equal(i == 0, mark.bar!.ActiveSelf));
+
+        int index = PageOf(main, "Graphics Cards");
+        main.DisplayPage(index);
+        main.Return();
+        main.Shop();
+        room.Host.Step();
+        Assert.Equal(index, main.PageNum);
+        Assert.All(main.Contents, (c, i) => Assert.Equal(i == index, c.page.ActiveSelf));
+        Assert.All(marks, (mark, i) => Assert.Equal(i == index, mark.bar!.ActiveSelf));
+    }
+
+    [Fact]
     public void Opening_the_shop_and_a_page_shows_that_page_alone_and_marks_what_the_money_cannot_cover()
     {
         var main = Open(1000);
@@ -221,6 +243,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(5000 - Entry(room.Main, "MemoryPulse32").price, room.Main.Money);
         var again = GameObject.FindObjectsOfType<Item>().Single(i => i.GameObject.Name == "MemoryPulse32");
         Assert.False(again.exist);
-        Assert.Contains("Pulse 32 GB", again.info);
+        Assert.Equal(ShippedParts.Named("MemoryPulse32").Info, again.info);
+        Assert.Equal(32, ((Hardware)again).capacity);
     }
 }

@@ -15,7 +15,11 @@ public sealed class MenuTests : IDisposable
     {
         scope.Host.LoadScene(Scenes.MainMenu);
         scope.Host.Step(2);
-        return GameObject.FindObjectOfType<Menu>()!;
+        var menu = GameObject.FindObjectOfType<Menu>()!;
+        // The list is read off the frame; what has been read joins it on the next frame.
+        Assert.True(menu.Listing!.Reading.Wait(TimeSpan.FromMinutes(2)), "the save list was read");
+        scope.Host.Step();
+        return menu;
     }
 
     private static string SaveFolder => SaveManager.Folder;
@@ -56,6 +60,8 @@ public sealed class MenuTests : IDisposable
     [InlineData("a=b")]
     [InlineData("tick`tock")]
     [InlineData("two\nlines")]
+    [InlineData("")]
+    [InlineData("   ")]
     public void A_name_the_save_text_cannot_hold_is_refused_with_a_message_and_makes_no_file(string name)
     {
         using var scope = new ContentScope();
@@ -64,6 +70,7 @@ public sealed class MenuTests : IDisposable
 
         var menu = GameObject.FindObjectOfType<Menu>()!;
         Assert.Contains("<color=Orange>", menu.text_warning!.Content);
+        if (name.Trim().Length == 0) Assert.Contains(Localization.GetText("A room needs a name."), menu.text_warning.Content);
         Assert.Empty(Directory.GetFiles(SaveFolder));
         Assert.Null(Main.loadData);
         Assert.False(menu.loading!.ActiveSelf);
@@ -214,6 +221,56 @@ public sealed class MenuTests : IDisposable
         scope.Host.Step(30);
         Assert.Equal(Scenes.MainMenu, scope.Host.Scene.BuildIndex);
         foreach (var (file, bytes) in damaged) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(SaveFolder, file)));
+    }
+
+    [Fact]
+    public void Whatever_lies_in_the_save_folder_the_menu_comes_up_lists_it_and_says_why_it_cannot_be_opened_in_the_players_language()
+    {
+        using var scope = new ContentScope();
+        StoredSettings.SetString(Menu.LanguageKey, "RU");
+        var entries = new Dictionary<string, string>
+        {
+            ["Big.pc"] = SaveFault.Device,
+            ["Pipe.pc"] = SaveFault.Pipe,
+            ["Shelf.pc"] = SaveFault.Folder,
+            ["Long.pc"] = SaveFault.HeaderTooLong,
+            ["Rich.pc"] = SaveFault.MoneyOutOfRange,
+        };
+        File.CreateSymbolicLink(Path.Combine(SaveFolder, "Big.pc"), "/dev/zero");
+        Control.Save.SaveFolderEntry.Make(Control.Save.SaveFolderEntry.Pipe, Path.Combine(SaveFolder, "Pipe.pc"));
+        Control.Save.SaveFolderEntry.Make(Control.Save.SaveFolderEntry.LinkToFolder, Path.Combine(SaveFolder, "Shelf.pc"));
+        Write("Long.pc", Initial(new string('n', 1_000_000)));
+        Write("Rich.pc", Initial("Rich").Replace("coin=100000", "coin=2147483645"));
+        Write("Fine.pc", Initial("Fine"));
+        string partial = Path.Combine(SaveFolder, "Fine.pc" + SaveManager.PartialSuffix);
+        File.WriteAllText(partial, "half a room");
+        File.SetLastWriteTimeUtc(partial, DateTime.UtcNow.AddHours(-1));
+        var before = new[] { "Long.pc", "Rich.pc" }.ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(SaveFolder, f)));
+
+        var menu = Control.Save.SaveFolderEntry.Unblocked(() => OpenMenu(scope));
+
+        Assert.True(menu.main!.ActiveSelf);
+        Assert.Equal(6, menu.Slots.Count);
+        Assert.False(File.Exists(partial));
+        Assert.Equal("Fine", Label(menu.Slots.Single(s => s.problem.Length == 0)));
+        foreach (var (file, reason) in entries)
+        {
+            var entry = menu.Slots.Single(s => Path.GetFileName(s.path) == file);
+            Assert.Equal(file + " (" + Localization.GetText("Damaged") + ")", Label(entry));
+            Assert.Contains(reason, entry.problem);
+            OpenButton(entry).OnClick.Invoke();
+            string notice = menu.text_notice!.Content;
+            Assert.Contains(Localization.GetText(Menu.DamagedKey) + ": " + file, notice);
+            // The reason stands on the notice's second line, starting as a sentence does.
+            string why = Localization.GetText(reason);
+            Assert.Contains(": " + file + "\n" + char.ToUpperInvariant(why[0]) + why[1..], notice);
+            Assert.NotEqual(reason, Localization.GetText(reason));
+            Assert.False(menu.loading!.ActiveSelf);
+        }
+        foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(SaveFolder, file)));
+        Assert.Equal("/dev/zero", new FileInfo(Path.Combine(SaveFolder, "Big.pc")).LinkTarget);
+        Assert.True(Control.Save.SaveFolderEntry.StillThere(Control.Save.SaveFolderEntry.Pipe, Path.Combine(SaveFolder, "Pipe.pc")));
+        Localization.SetLanguage("EN");
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Sounds;
 using RigRoom.Game.Content.Translations;
 using RigRoom.Game.Control;
+using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests;
 
@@ -25,8 +26,9 @@ public sealed class ComputerRig : IDisposable
         TranslationResource.Register();
         ProgramTemplates.Register();
         OperatingSystemTemplate.Register();
-        PartTemplates.Register();
-        CatalogueContent.Register();
+        var parts = PartFile.ReadShipped(Localization.HasKey);
+        PartTemplates.Register(parts);
+        CatalogueContent.Register(parts);
         Host = new HeadlessHost(() =>
         {
             BuildInterface(room);

@@ -118,9 +118,13 @@ public class MonitorTests
         Assert.Equal(CanvasRenderMode.ScreenOverlay, Canvas(system).RenderMode);
         Assert.False(rig.MainCanvas.Enabled);
         Assert.NotEqual(OperatingSystemTemplate.Size, Rect(system).SizeDelta);
+        // The desktop fills the window, so the room behind it is not drawn.
+        Assert.True(RenderSettings.ViewCovered);
 
         if (how == "fault") pc.Fault();
         else ComputerRig.PressPower(pc);
+
+        Assert.False(RenderSettings.ViewCovered);
 
         Assert.Same(monitor.parent, system.Transform.Parent);
         Assert.Equal(CanvasRenderMode.World, Canvas(system).RenderMode);

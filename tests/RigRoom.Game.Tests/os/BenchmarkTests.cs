@@ -84,4 +84,41 @@ public class BenchmarkTests
         Assert.All(bench.marks, m => Assert.Equal(0f, m.Value));
         Assert.All(bench.text_marks, t => Assert.Equal("", t.Content));
     }
+
+    [Fact]
+    public void Every_run_is_kept_on_the_computer_and_the_last_ten_show_as_bars_oldest_first()
+    {
+        using var pc = new ProgramRig();
+        pc.Memory(0, 8);
+        pc.Boot();
+        pc.Case.benchmarks.AddRange(Enumerable.Range(1, 11).Select(i => i * 1000));
+
+        var bench = pc.Open<Benchmark>();
+        Assert.Equal(Content.Interface.Programs.BenchmarkWindow.RunBars, bench.runs.Count);
+        // Before the run: the last ten of the eleven kept, scaled to the highest.
+        Assert.Equal(Enumerable.Range(2, 10).Select(i => i * 1000f), bench.runs.Select(b => b.Value));
+        Assert.All(bench.runs, b => Assert.Equal(11000f, b.MaxValue));
+        Assert.True(pc.Host.StepUntil(() => bench.button_close!.Interactable, 13 * 60), "the run did not end");
+
+        int total = int.Parse(bench.text_mark!.Content);
+        Assert.Equal(12, pc.Case.benchmarks.Count);
+        Assert.Equal(total, pc.Case.benchmarks[^1]);
+        Assert.Equal(total, bench.runs[^1].Value, 0.5f);
+        Assert.Equal(3000f, bench.runs[0].Value);
+    }
+
+    [Fact]
+    public void A_computer_with_few_runs_leaves_the_remaining_bars_empty()
+    {
+        using var pc = new ProgramRig();
+        pc.Memory(0, 8);
+        pc.Boot();
+        var bench = pc.Open<Benchmark>();
+        Assert.All(bench.runs, b => Assert.Equal(0f, b.Value));
+        Assert.True(pc.Host.StepUntil(() => bench.button_close!.Interactable, 13 * 60), "the run did not end");
+
+        Assert.Equal([int.Parse(bench.text_mark!.Content)], pc.Case.benchmarks);
+        Assert.Equal(bench.runs[0].MaxValue, bench.runs[0].Value);
+        Assert.All(bench.runs.Skip(1), b => Assert.Equal(0f, b.Value));
+    }
 }

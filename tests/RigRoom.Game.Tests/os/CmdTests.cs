@@ -41,6 +41,36 @@ public sealed class CmdTests : IDisposable
         Assert.Equal(7 * perPayment, Main.Money);
     }
 
+    [Fact]
+    public void The_strip_shows_what_was_paid_since_the_window_opened_and_the_pace_per_minute()
+    {
+        var cmd = StartMining(4000);
+        Main.Money = 500;
+        Assert.Equal("Paid since opened: 0$", cmd.text_paid!.Content);
+        Assert.Equal("Per minute: 0$", cmd.text_rate!.Content);
+
+        rig.Host.Advance(9.1f);
+
+        // Two payments of four, the second about nine seconds after opening: 8 in 9.03 s is 53 a minute.
+        Assert.Equal(508, Main.Money);
+        Assert.Equal("Paid since opened: 8$", cmd.text_paid.Content);
+        Assert.Equal("Per minute: 53$", cmd.text_rate.Content);
+
+        cmd.Close();
+        cmd.TryOpen();
+        rig.Host.Step();
+        Assert.Equal("Paid since opened: 0$", cmd.text_paid.Content);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0)]
+    [InlineData(8, 0f, 0)]
+    [InlineData(8, 60f, 8)]
+    [InlineData(30, 60.5f, 30)]
+    [InlineData(1, 120f, 1)]
+    public void The_pace_is_the_pay_over_the_minutes_the_window_was_open(long paid, float seconds, int perMinute) =>
+        Assert.Equal(perMinute, Cmd.PerMinute(paid, seconds));
+
     public static TheoryData<string> Stops => new() { "close", "shutdown", "fault" };
 
     [Theory]
@@ -92,6 +122,7 @@ public sealed class CmdTests : IDisposable
         Assert.Equal(Main.MaxMoney, Main.Money);
         Assert.True(rig.Rig.Sound.Played.Count > sounds, "no cash sound for the capped payment");
         Assert.True(cmd.GameObject.ActiveSelf);
+        Assert.Equal("Paid since opened: 24$", cmd.text_paid!.Content);
     }
 
     [Fact]
@@ -120,6 +151,7 @@ public sealed class CmdWithoutRoomTests
         rig.Host.Advance(12f);
 
         Assert.Equal("> Start Miner\nMining...", cmd.mining!.Content);
+        Assert.Equal("Paid since opened: 0$", cmd.text_paid!.Content);
         Assert.Empty(rig.Host.LogTexts(LogLevel.Error));
     }
 }

@@ -96,6 +96,44 @@ public class OverclockTests
     }
 
     [Fact]
+    public void The_temperature_text_is_written_every_half_second_the_first_time_half_a_second_after_opening()
+    {
+        using var pc = new ProgramRig();
+        pc.Memory(0, 8);
+        pc.Boot();
+        AirConditioner.temperature = pc.Cpu.temp = 50f;
+        try
+        {
+            var program = pc.Open<Overclock>();
+            var text = program.CPU_temp!;
+            string before = text.Content;
+            Assert.NotEqual(Info.Degrees(50f), before);
+
+            // Frame by frame, so the moments of writing show, each a change to a new temperature.
+            var writes = new List<float>();
+            // Opening let one frame pass.
+            float t = pc.Host.FrameTime;
+            string last = before;
+            for (int i = 1; i <= 150; i++)
+            {
+                AirConditioner.temperature = pc.Cpu.temp = 50f + i;
+                pc.Host.Step();
+                t += pc.Host.FrameTime;
+                if (text.Content != last) writes.Add(t);
+                last = text.Content;
+            }
+
+            Assert.InRange(writes[0], 0.49f, 0.56f);
+            Assert.All(writes.Zip(writes.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.49f, 0.56f));
+            Assert.InRange(writes.Count, 4, 5);
+        }
+        finally
+        {
+            AirConditioner.temperature = AirConditioner.temperatureNormal;
+        }
+    }
+
+    [Fact]
     public void A_closed_window_leaves_the_frequency_where_it_was()
     {
         using var pc = new ProgramRig();

@@ -135,7 +135,8 @@ public class HandTests
         room.Release();
         Assert.DoesNotContain(slots, Lit);
 
-        // A taken slot still shows where the part goes; a burnt module is shown no place, as no slot takes it.
+        // A taken slot still shows where the part goes, and so does every fitting slot to a burnt module, which the
+        // slot then refuses.
         var first = GameObject.Find("Memory 1")!.GetComponent<Item>()!;
         var taken = fitting.First(s => s.Accepts(first));
         room.Host.Step();
@@ -148,7 +149,13 @@ public class HandTests
         memory.GetComponent<Hardware>()!.Damaged = true;
         room.PressOn(CentreOf(memory));
         Assert.NotNull(room.Hand.Holding);
-        Assert.DoesNotContain(slots, Lit);
+        Assert.Equal(fitting, slots.Where(Lit));
+        room.Release();
+        var free = fitting.First(s => !s.isUse);
+        memory.Transform.SetPositionAndRotation(free.insertPos!.Position, free.insertPos.Rotation);
+        room.Host.Advance(0.5f);
+        Assert.False(free.isUse);
+        Assert.Null(memory.GetComponent<Detector>());
     }
 
     [Fact]
@@ -202,5 +209,39 @@ public class HandTests
         float step = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(before, drive.Transform.Rotation)))) * MathUtil.Rad2Deg;
         Assert.InRange(step, 0.5f, 1.5f);
         room.Release();
+    }
+
+    public static TheoryData<string, Vector3> PlacesOnTheCase() => new()
+    {
+        // In the case's own frame: its origin is the middle of its underside, its open side faces +Z.
+        { "inside right wall", new Vector3(0.228f, 0.06f, 0.04f) },
+        { "inside floor", new Vector3(0.0f, 0.011f, 0.06f) },
+        { "motherboard", new Vector3(0.098f, 0.18f, -0.09f) },
+        { "graphics card", new Vector3(-0.14f, 0.29f, -0.03f) },
+        { "roof", new Vector3(0.1f, 0.48f, 0.0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacesOnTheCase))]
+    public void In_setting_mode_a_press_anywhere_on_the_case_chooses_it(string where, Vector3 local)
+    {
+        using var room = new RoomHand();
+        var pc = GameObject.FindObjectOfType<Case>()!;
+        var monitor = pc.monitor!;
+        pc.ConnectMonitor(null);
+        room.Hand.SettingMode();
+        room.PressOn(monitor.Transform.Position + new Vector3(0, 0.3f, 0));
+        room.Release();
+
+        var point = pc.Transform.TransformPoint(local);
+        var ray = room.Camera.ScreenPointToRay(room.ScreenOf(point));
+        Assert.True(Physics.Raycast(ray, out var hit, 10f), $"the {where} is in view");
+        Assert.True(hit.Collider.Transform == pc.Transform || hit.Collider.Transform.IsChildOf(pc.Transform), $"the press on the {where} strikes {hit.Collider.Name}");
+        room.PressOn(point);
+        room.Release();
+
+        Assert.Same(monitor, pc.monitor);
+        Assert.False(room.Hand.SettingModeOn);
+        Assert.Empty(room.Errors);
     }
 }

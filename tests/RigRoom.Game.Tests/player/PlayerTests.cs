@@ -35,6 +35,31 @@ public class PlayerTests
         Assert.Empty(room.Errors);
     }
 
+    // Against the side walls the controller's solve leaves micrometres a second of jitter every frame.
+    [Theory]
+    [InlineData(Key.D, 0f)]
+    [InlineData(Key.A, 0f)]
+    [InlineData(Key.W, 90f)]
+    [InlineData(Key.W, 270f)]
+    [InlineData(Key.W, 0f)]
+    public void Held_against_any_wall_the_footstep_timer_stands_still(Key key, float yaw)
+    {
+        using var room = new RoomHand();
+        var player = room.Player;
+        player.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        Input.KeyDown(key);
+        room.Host.Advance(4f);
+        Sound.Clear();
+        var atWall = player.Transform.Position;
+
+        room.Host.Advance(2f);
+        Input.KeyUp(key);
+        room.Host.Step();
+
+        Assert.True(Vector3.Distance(atWall, player.Transform.Position) < 1e-3f, "the player was still walking, not at a wall");
+        Assert.DoesNotContain(Sound.PlayedClipNames, n => n.StartsWith("Footstep"));
+    }
+
     [Fact]
     public void On_snow_the_footsteps_are_snow_steps_and_none_repeats_the_one_before()
     {

@@ -1,49 +1,29 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Catalogue;
 
 /// <summary>
-/// Reads the shop's pages from the part file's "pages" list. Each entry is checked on its own: an unknown
+/// Checks the shop's pages of the part file against the templates and the translation table. Each entry is checked
+/// on its own: an unknown
 /// template, an entry listed twice, a missing translation key or a price below zero is an error naming the entry,
 /// and the entry is left out while the rest of the page is kept.
 /// </summary>
 public static class CatalogueFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
-    /// <param name="json">The part file.</param>
+    /// <param name="written">The part file's pages as read; null when it has none.</param>
     /// <param name="isTemplate">Whether a name has a template under "Component/".</param>
     /// <param name="nameOf">The display name of a template's part when the entry gives none (its info).</param>
     /// <param name="isTranslationKey">Whether a key is in the translation table.</param>
-    public static CatalogueFileResult Read(string json, Func<string, bool> isTemplate, Func<string, string> nameOf,
-        Func<string, bool> isTranslationKey)
+    public static CatalogueFileResult Check(IReadOnlyList<CataloguePage>? written, Func<string, bool> isTemplate,
+        Func<string, string> nameOf, Func<string, bool> isTranslationKey)
     {
-        List<CataloguePage>? written;
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions
-                { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!document.RootElement.TryGetProperty("pages", out var list) || list.ValueKind != JsonValueKind.Array)
-                return new CatalogueFileResult([], ["The part file has no \"pages\" list, so the shop is empty."]);
-            written = list.Deserialize<List<CataloguePage>>(Options);
-        }
-        catch (JsonException e)
-        {
-            return new CatalogueFileResult([], ["The shop's pages cannot be read: " + e.Message]);
-        }
+        if (written == null) return new CatalogueFileResult([], ["The part file has no \"pages\" list, so the shop is empty."]);
 
         var pages = new List<CataloguePage>();
         var errors = new List<string>();
         var sold = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var page in written ?? [])
+        foreach (var page in written)
         {
             string title = $"Shop page \"{page.PageName}\"";
             if (page.PageName.Length == 0) errors.Add("A shop page has no name.");

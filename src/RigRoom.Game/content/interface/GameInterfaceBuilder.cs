@@ -8,13 +8,18 @@ namespace RigRoom.Game.Content.Interface;
 
 /// <summary>
 /// The interface a room starts with: a canvas over the window with the room controller (the interface singleton),
-/// the toast line near the top, the hand's info text at the bottom and, with a player, the look area under
-/// everything, the joystick, the tool and zoom buttons, the hold-distance control, the crosshair, the money and save
+/// the toast line low in the middle, the hand's info text at the bottom and, with a player, the look area under
+/// everything, the setting mode's status line under the crosshair, the joystick, the tool and zoom buttons, the
+/// hold-distance control, the crosshair, the money and save
 /// controls, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>The toast line's lowest edge, above the hand's info line, and its width.</summary>
+    public const float ToastBottom = 150f;
+    public const float ToastWidth = 620f;
 
     /// <summary>The interface of a room that is a save: its controller is a <see cref="Main"/>.</summary>
     public static Main Build(Player? player = null) => Build<Main>(player);
@@ -31,8 +36,11 @@ public static class GameInterfaceBuilder
         canvas.ReferenceResolution = ReferenceResolution;
         root.GameObject.AddComponent<GameScene>();
 
-        var toast = Shadowed(InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.UpperCenter, Color.White));
-        toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 220f));
+        // Above the hand's info line, narrow enough to pass between the panels down the left and the controls down
+        // the right at every window shape, where it hides nothing of the room the player works at (the top centre
+        // holds the thermostat); a long list grows upward.
+        var toast = Shadowed(InterfaceParts.Label(root, "Toast", "", 30f, TextAnchor.LowerCenter, Color.White));
+        toast.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, ToastBottom), new Vector2(ToastWidth, 150f));
         toast.CrossFadeAlpha(0f, 0f, true);
 
         var ui = root.GameObject.AddComponent<T>();
@@ -57,6 +65,13 @@ public static class GameInterfaceBuilder
             var info = Shadowed(InterfaceParts.Label(root, "Info", "", 24f, TextAnchor.LowerCenter, Color.White));
             info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(900f, 120f));
             hand.text_model = info;
+
+            var status = Shadowed(InterfaceParts.Label(root, "Setting Status", "", 22f, TextAnchor.UpperCenter, new Color(0.75f, 0.92f, 1f)));
+            // Just under the crosshair, where the player looks for the next thing to press.
+            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 36f));
+            var line = root.GameObject.AddComponent<SettingModeStatus>();
+            line.text = status;
+            line.hand = hand;
         }
 
         var cross = InterfaceParts.Panel(root, "Crosshair", Color.White, HudIcons.Crosshair);
@@ -68,6 +83,7 @@ public static class GameInterfaceBuilder
         HudControls.Build(root, ui, player, hand);
         if (ui is Main main) RoomControls.Build(root, main);
         BuildKeyHint(root);
+        if (TestPanel.Enabled) TestPanel.Build(root);
         PauseScreen.Build(ui);
         return ui;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Interface;
 
@@ -44,6 +45,27 @@ public static class InterfaceParts
         var label = Label(image.Transform, "Text", caption, captionSize, TextAnchor.MiddleCenter, captionColor);
         label.RectTransform.Stretch();
         return button;
+    }
+
+    /// <summary>
+    /// Lets a list take the mouse wheel and show, by a bar along its edge (right, or bottom for a sideways list), that
+    /// it holds more than it shows.
+    /// </summary>
+    public static ScrollRect Scrollable(this ScrollRect scroll)
+    {
+        scroll.GameObject.AddComponent<WheelScroll>();
+        var track = Panel(scroll.ViewRect, "Scroll Bar", new Color(0.5f, 0.55f, 0.62f, 0.25f));
+        track.RaycastTarget = false;
+        if (scroll.Vertical) track.RectTransform.Set(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(6f, -8f));
+        else track.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(-8f, 6f));
+        var thumb = Panel(track.Transform, "Thumb", new Color(0.5f, 0.55f, 0.62f, 0.85f));
+        thumb.RaycastTarget = false;
+        var indicator = scroll.GameObject.AddComponent<ScrollIndicator>();
+        indicator.view = scroll;
+        indicator.track = track.RectTransform;
+        indicator.thumb = thumb.RectTransform;
+        track.GameObject.SetActive(false);
+        return scroll;
     }
 
     /// <summary>Places a rectangle by its anchors (fractions of the parent), pivot, offset and size.</summary>

@@ -68,6 +68,10 @@ public static class MenuScreen
         BuildModePanel(area, menu);
         BuildLanguagePanel(area, menu);
         BuildMessage(root, menu);
+        // The players' mods, bottom right, clear of the column and the view of the desk.
+        menu.text_mods = GameInterfaceBuilder.Shadowed(InterfaceParts.Label(root, "Mods", "", 16f, TextAnchor.LowerRight, Pale));
+        menu.text_mods.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(560f, 160f));
+        menu.text_mods.Wrap = true;
         BuildLoading(root, menu);
         foreach (var panel in new[] { menu.main, menu.choose, menu.load, menu.mode, menu.language, menu.loading })
             panel!.SetActive(false);
@@ -77,14 +81,15 @@ public static class MenuScreen
     private static void BuildLoadPanel(RectTransform area, Menu menu)
     {
         menu.load = Panel(area, "Load", "Saved Rooms");
-        var (scroll, content) = ScrollList(menu.load.Transform, "Save List", -48f, 300f);
+        // The list leaves two lines above the buttons for a notice: which room cannot be opened, and why.
+        var (scroll, content) = ScrollList(menu.load.Transform, "Save List", -48f, 282f);
         menu.scroll_load = scroll;
         menu.slotTransform = content;
         var empty = Translated(InterfaceParts.Label(menu.load.Transform, "Empty", "No saved rooms", 22f, TextAnchor.MiddleCenter, Pale));
         empty.RectTransform.Place(Top, new Vector2(0f, -150f), new Vector2(Width, 40f));
         menu.load_empty = empty.GameObject;
-        menu.text_notice = InterfaceParts.Label(menu.load.Transform, "Notice", "", 18f, TextAnchor.MiddleCenter, Color.White);
-        menu.text_notice.RectTransform.Place(Top, new Vector2(0f, -352f), new Vector2(Width, 44f));
+        menu.text_notice = InterfaceParts.Label(menu.load.Transform, "Notice", "", 16f, TextAnchor.MiddleCenter, Color.White);
+        menu.text_notice.RectTransform.Place(Top, new Vector2(0f, -334f), new Vector2(Width, 48f));
         ButtonAt(menu.load, "New Room", 6, Accent, menu.CreateNew);
         BackAt(menu.load, menu);
         menu.slotPrefab = new Template("Save Entry", () => SaveEntry());
@@ -94,12 +99,15 @@ public static class MenuScreen
     private static GameObject SaveEntry()
     {
         var entry = InterfaceParts.Rect(null, "Save Entry");
-        entry.GameObject.AddComponent<LayoutElement>().PreferredHeight = 52f;
+        entry.GameObject.AddComponent<LayoutElement>().PreferredHeight = 84f;
         var open = InterfaceParts.Button(entry, "Open", ButtonColor, "", 22f, Color.White);
         ((RectTransform)open.Transform).Stretch(0f, 0f, 64f, 0f);
         var label = open.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.Stretch(16f, 0f, 110f, 0f);
+        label.RectTransform.Stretch(16f, 48f, 110f, 4f);
+        // When it was saved and how long it was played, a line each under the name, so long words fit too.
+        var details = InterfaceParts.Label(open.Transform, "Details", "", 15f, TextAnchor.MiddleLeft, Pale);
+        details.RectTransform.Stretch(16f, 6f, 12f, 36f);
         var mark = InterfaceParts.Label(entry, "Hardcore", "", 16f, TextAnchor.MiddleRight, new Color(1f, 0.45f, 0.3f));
         mark.Content = Localization.GetText("Hardcore");
         mark.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-76f, 0f), new Vector2(100f, 0f));
@@ -258,7 +266,7 @@ public static class MenuScreen
         scroll.Content = content;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (scroll.Scrollable(), content);
     }
 
     private static Button ButtonAt(GameObject panel, string key, int row, Color color, Action press)

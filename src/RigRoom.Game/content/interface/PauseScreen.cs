@@ -9,7 +9,7 @@ namespace RigRoom.Game.Content.Interface;
 /// <summary>
 /// The pause screen: its own canvas over the game, dimming the room, with resume, restart, main menu and settings;
 /// the settings panel beside the buttons opens and closes with a short scale and fade, and holds the volume and
-/// sensitivity sliders with their labels.
+/// sensitivity sliders and the interface's scale with their labels.
 /// </summary>
 public static class PauseScreen
 {
@@ -48,7 +48,7 @@ public static class PauseScreen
         }
 
         var settings = InterfaceParts.Panel(root, "Settings Panel", Panel);
-        settings.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 0f), new Vector2(380f, 240f));
+        settings.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 0f), new Vector2(380f, 340f));
         var animator = settings.GameObject.AddComponent<Animator>();
         animator.DefineOpenClose();
         animator.UnscaledTime = true;
@@ -58,6 +58,9 @@ public static class PauseScreen
         ui.slider_volume = SliderAt(settings.Transform, "Volume Slider", -84f, 0f, 1f);
         ui.text_sensitivity = Caption(settings.Transform, "Sensitivity Label", -124f);
         ui.slider_sensitivity = SliderAt(settings.Transform, "Sensitivity Slider", -184f, MinSensitivity, MaxSensitivity);
+        ui.text_scale = Caption(settings.Transform, "Scale Label", -224f);
+        ui.slider_scale = SliderAt(settings.Transform, "Scale Slider", -284f, InterfaceScale.Min * 100f, InterfaceScale.Max * 100f);
+        ui.slider_scale.WholeNumbers = true;
         ui.animator_setting = animator;
         ui.pause = canvas;
         canvas.Enabled = false;

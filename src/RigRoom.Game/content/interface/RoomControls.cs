@@ -40,9 +40,25 @@ public static class RoomControls
         save.OnClick.AddListener(main.Save);
         main.button_save = save.GameObject;
 
+        main.text_money_zoomed = BuildZoomedMoney();
         main.earn = BuildEarnPanel(root, main);
         ShopPanel.BuildOpenButton(root, main, ButtonColor);
         ShopPanel.Build(main);
+    }
+
+    // Over a zoomed monitor the main canvas is hidden; the money stays where it was, left of the desktop's exit button.
+    private static Text BuildZoomedMoney()
+    {
+        var root = InterfaceParts.Rect(null, "Zoomed Money");
+        var canvas = root.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+        canvas.ReferenceResolution = GameInterfaceBuilder.ReferenceResolution;
+        canvas.SortingOrder = 4;
+        canvas.Enabled = false;
+        var money = GameInterfaceBuilder.Shadowed(
+            InterfaceParts.Label(root, "Money", "", 38f, TextAnchor.MiddleRight, Color.White));
+        money.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-106f, -24f), new Vector2(300f, 68f));
+        return money;
     }
 
     private static GameObject BuildEarnPanel(RectTransform root, Main main)

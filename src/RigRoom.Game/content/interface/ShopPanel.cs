@@ -25,7 +25,13 @@ public static class ShopPanel
 
     private static readonly Template Menu = new("Shop Page Button", BuildPageButton);
     private static readonly Template Page = new("Shop Page", BuildPage);
-    private static readonly Template Select = new("Shop Entry", BuildEntry);
+
+    private static readonly ShopEntryStyle EntryStyle = new(
+        EntryHeight, Card, IconLeft: 8f, IconInset: 12f, NameGap: 6f, NameRoom: 330f, NameSize: 24f, NameColour: new Color(0.1f, 0.11f, 0.13f),
+        PriceRight: 196f, Price: new Vector2(130f, 50f), PriceSize: 28f, PriceColour: Color.Black,
+        ButtonRight: 14f, Button: new Vector2(170f, 56f), ButtonSize: 22f, ButtonColour: Buy);
+
+    private static readonly Template Select = new("Shop Entry", () => ShopEntryTemplate.Build("Entry", EntryStyle));
 
     public static void Build(Main main)
     {
@@ -58,7 +64,7 @@ public static class ShopPanel
         scroll.Viewport = view.RectTransform;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovementType.Clamped;
-        view.GameObject.AddComponent<WheelScroll>();
+        scroll.Scrollable();
 
         main.shop = root.GameObject;
         main.component = CatalogueContent.Shipped;
@@ -108,22 +114,5 @@ public static class ShopPanel
         list.ChildForceExpandHeight = false;
         page.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         return page.GameObject;
-    }
-
-    // Children in the order the room controller reads them: icon, name, price, purchase button.
-    private static GameObject BuildEntry()
-    {
-        var card = InterfaceParts.Panel(null, "Entry", Card);
-        card.GameObject.AddComponent<LayoutElement>().PreferredHeight = EntryHeight;
-        var icon = InterfaceParts.Panel(card.Transform, "Icon", Color.White);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(EntryHeight - 12f, EntryHeight - 12f));
-        icon.RaycastTarget = false;
-        var name = InterfaceParts.Label(card.Transform, "Name", "", 24f, TextAnchor.MiddleLeft, new Color(0.1f, 0.11f, 0.13f));
-        name.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(EntryHeight + 6f, 0f), new Vector2(-EntryHeight - 6f - 330f, 0f));
-        var price = InterfaceParts.Label(card.Transform, "Price", "", 28f, TextAnchor.MiddleRight, Color.Black);
-        price.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-196f, 0f), new Vector2(130f, 50f));
-        var buy = InterfaceParts.Button(card.Transform, "Purchase Button", Buy, "", 22f, Color.White);
-        ((RectTransform)buy.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 56f));
-        return card.GameObject;
     }
 }

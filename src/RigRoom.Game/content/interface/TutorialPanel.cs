@@ -4,22 +4,40 @@ using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Content.Interface;
 
-/// <summary>The tutorial panel on the left of the room's interface: the step's number and text, and a button to hide it.</summary>
+/// <summary>
+/// The tutorial panel in the top left corner, where the room shows only wall at every window shape from 4:3 to 9:16:
+/// the step's number with the button that closes the panel, and the step's text below. Only the button takes presses;
+/// the rest lets them through to the room. While the panel is closed the step's text stays in the same corner, small.
+/// </summary>
 public static class TutorialPanel
 {
+    public const float Margin = 24f;
+    public static readonly Vector2 Size = new(440f, 148f);
+
+    /// <summary>Half the width of a one-line toast such as "Select Monitor", in layout units.</summary>
+    private const float ToastHalf = 150f;
+
     public static TutorialGuide Build(RectTransform root, Case? computer)
     {
+        var corner = new Vector2(0f, 1f);
         var panel = InterfaceParts.Panel(root, "Tutorial", new Color(0.05f, 0.06f, 0.08f, 0.82f));
-        // Left of the middle, clear of the tool buttons on the right and the joystick below.
-        panel.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 40f), new Vector2(400f, 190f));
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(corner, new Vector2(Margin, -Margin), Size);
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.DefineOpenClose();
-        var step = InterfaceParts.Label(panel.Transform, "Step", "", 20f, TextAnchor.UpperLeft, new Color(0.55f, 0.9f, 0.65f));
-        step.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(360f, 28f));
-        var title = InterfaceParts.Label(panel.Transform, "Title", "", 24f, TextAnchor.UpperLeft, Color.White);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(360f, 90f));
-        var next = InterfaceParts.Button(panel.Transform, "Continue", new Color(0.16f, 0.18f, 0.22f), "", 20f, Color.White);
-        ((RectTransform)next.Transform).Place(new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(220f, 40f));
+        var step = InterfaceParts.Label(panel.Transform, "Step", "", 20f, TextAnchor.MiddleLeft, new Color(0.55f, 0.9f, 0.65f));
+        step.RectTransform.Place(corner, new Vector2(18f, -12f), new Vector2(120f, 36f));
+        var next = InterfaceParts.Button(panel.Transform, "Continue", new Color(0.16f, 0.18f, 0.22f), "", 18f, Color.White);
+        ((RectTransform)next.Transform).Place(Vector2.One, new Vector2(-12f, -12f), new Vector2(250f, 36f));
+        var title = InterfaceParts.Label(panel.Transform, "Title", "", 22f, TextAnchor.UpperLeft, Color.White);
+        title.RectTransform.Place(corner, new Vector2(18f, -56f), new Vector2(Size.X - 36f, Size.Y - 64f));
+
+        var reminder = GameInterfaceBuilder.Shadowed(InterfaceParts.Label(root, "Tutorial Reminder", "", 18f, TextAnchor.UpperLeft,
+            new Color(0.92f, 0.94f, 0.97f)));
+        // Its right edge stays clear of a short toast in the middle, however narrow the window; long steps wrap.
+        reminder.RectTransform.Set(corner, new Vector2(0.5f, 1f), corner, new Vector2(Margin, -Margin),
+            new Vector2(-Margin - ToastHalf, 66f));
+
         var tutorial = panel.GameObject.AddComponent<Tutorial>();
         tutorial.title = title;
         tutorial.continueText = next.GetComponentInChildren<Text>();
@@ -28,6 +46,10 @@ public static class TutorialPanel
         guide.panel = tutorial;
         guide.computer = computer;
         guide.text_step = step;
+        guide.text_reminder = reminder;
+        // The first room's key list would sit under the panel: it goes just below it.
+        if (root.Find("Key Hint") is RectTransform keys)
+            keys.Place(corner, new Vector2(Margin, -Margin - Size.Y - 12f), keys.SizeDelta);
         return guide;
     }
 }

@@ -32,17 +32,16 @@ public sealed record PartDescription
     /// <summary>Size in gigabytes (memory and drives).</summary>
     public int Capacity { get; init; }
 
+    // The heat numbers are given only where a part differs; the component's own defaults stand for the rest.
+
     /// <summary>Clock in gigahertz, for the parts that run at one.</summary>
-    public float Frequency { get; init; } = 3f;
+    public float? Frequency { get; init; }
 
     /// <summary>Heating per second per gigahertz while powered.</summary>
-    public float Heat { get; init; } = 10f;
+    public float? Heat { get; init; }
 
     /// <summary>Degrees Celsius at which the part burns.</summary>
-    public float BurnTemp { get; init; } = 150f;
-
-    /// <summary>Watts the part draws while powered.</summary>
-    public float PowerDraw { get; init; }
+    public float? BurnTemp { get; init; }
 
     public IReadOnlyList<PartLed> Leds { get; init; } = [];
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Frontend;
@@ -6,8 +7,9 @@ using RigRoom.Game.Frontend;
 namespace RigRoom.Game.Content.Parts;
 
 /// <summary>
-/// Reads the part file: a JSON object whose "parts" list holds one description per part. Every entry is checked on
-/// its own; a bad one is named in an error and left out, and the others are still read.
+/// Reads the part file once: a JSON object whose "parts" list holds one description per part and whose "pages" list
+/// is the shop. Every part is checked on its own; a bad one is named in an error and left out, and the others are
+/// still read.
 /// </summary>
 public static class PartFile
 {
@@ -29,58 +31,107 @@ public static class PartFile
     {
         string? json = EmbeddedText.Read(ManifestName);
         return json == null
-            ? new PartFileResult([], ["The part file " + ManifestName + " is not built into the game."])
+            ? PartFileResult.Failed("The part file " + ManifestName + " is not built into the game.")
             : Read(json, isTranslationKey);
     }
 
-    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey)
+    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey) =>
+        Read(json, isTranslationKey, new Dictionary<string, JsonObject>());
+
+    /// <summary>
+    /// Reads a part file whose parts may also take their <c>base</c> from <paramref name="bases"/>, the entries of a
+    /// file read before (a player's parts built on the shipped ones); a name in both is the file's own.
+    /// </summary>
+    public static PartFileResult Read(string json, Func<string, bool> isTranslationKey, IReadOnlyDictionary<string, JsonObject> bases)
     {
-        var parts = new List<PartDescription>();
-        var errors = new List<string>();
-        JsonDocument document;
+        JsonNode? root;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions
+            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
-            return new PartFileResult([], ["The part file is not valid JSON: " + e.Message]);
+            return PartFileResult.Failed("The part file is not valid JSON: " + e.Message);
         }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("parts", out var list) || list.ValueKind != JsonValueKind.Array)
-                return new PartFileResult([], ["The part file needs an object with a \"parts\" list."]);
+        if (root is not JsonObject file || file["parts"] is not JsonArray list)
+            return PartFileResult.Failed("The part file needs an object with a \"parts\" list.");
 
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            int index = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                index++;
-                string label = Label(entry, index);
-                PartDescription? part;
-                try
-                {
-                    part = entry.Deserialize<PartDescription>(Options);
-                }
-                catch (JsonException e)
-                {
-                    errors.Add($"{label}: {e.Message}");
-                    continue;
-                }
-                if (part == null)
-                {
-                    errors.Add($"{label}: the entry is empty.");
-                    continue;
-                }
-                var problems = Check(part, isTranslationKey).ToList();
-                if (part.Name.Length > 0 && !names.Add(part.Name)) problems.Add("the name is listed twice");
-                if (problems.Count == 0) parts.Add(part);
-                else errors.AddRange(problems.Select(p => $"{label}: {p}."));
-            }
+        var errors = new List<string>();
+        // Every entry by name, so a base may come before or after the parts made from it.
+        var named = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        foreach (var entry in list.OfType<JsonObject>())
+        {
+            if (PartBase.NameOf(entry) is { } name) named.TryAdd(name, entry);
         }
-        return new PartFileResult(parts, errors);
+        foreach (var (name, entry) in bases) named.TryAdd(name, entry);
+        var resolved = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        var parts = ReadParts(list, named, isTranslationKey, errors, resolved);
+        return new PartFileResult(parts, ReadPages(file, errors), errors) { Entries = resolved };
+    }
+
+    // Good parts' entries go to resolved with their bases merged in, so a later file building on them never walks
+    // back into this file's names (a player's part replacing one of them by name).
+    private static List<PartDescription> ReadParts(JsonArray list, IReadOnlyDictionary<string, JsonObject> named,
+        Func<string, bool> isTranslationKey, List<string> errors, Dictionary<string, JsonObject> resolved)
+    {
+        var parts = new List<PartDescription>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        int index = 0;
+        foreach (var entry in list)
+        {
+            index++;
+            string label = Label(entry, index);
+            if (entry is not JsonObject written)
+            {
+                errors.Add($"{label}: the entry is not an object.");
+                continue;
+            }
+            var merged = PartBase.Resolve(written, named, out string baseProblem);
+            if (merged == null)
+            {
+                errors.Add($"{label}: {baseProblem}.");
+                continue;
+            }
+            PartDescription? part;
+            try
+            {
+                part = merged.Deserialize<PartDescription>(Options);
+            }
+            catch (JsonException e)
+            {
+                errors.Add($"{label}: {e.Message}");
+                continue;
+            }
+            if (part == null)
+            {
+                errors.Add($"{label}: the entry is empty.");
+                continue;
+            }
+            var problems = Check(part, isTranslationKey).ToList();
+            if (part.Name.Length > 0 && !names.Add(part.Name)) problems.Add("the name is listed twice");
+            if (problems.Count == 0)
+            {
+                parts.Add(part);
+                resolved[part.Name] = merged;
+            }
+            else errors.AddRange(problems.Select(p => $"{label}: {p}."));
+        }
+        return parts;
+    }
+
+    private static IReadOnlyList<CataloguePage>? ReadPages(JsonObject file, List<string> errors)
+    {
+        if (!file.TryGetPropertyValue("pages", out var pages)) return null;
+        try
+        {
+            return pages.Deserialize<List<CataloguePage>>(Options) ?? [];
+        }
+        catch (JsonException e)
+        {
+            errors.Add("The shop's pages cannot be read: " + e.Message);
+            return [];
+        }
     }
 
     private static IEnumerable<string> Check(PartDescription part, Func<string, bool> isTranslationKey)
@@ -103,9 +154,6 @@ public static class PartFile
         }
     }
 
-    private static string Label(JsonElement entry, int index) =>
-        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("name", out var name)
-        && name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text
-            ? $"Part \"{text}\""
-            : $"Part {index}";
+    private static string Label(JsonNode? entry, int index) =>
+        entry is JsonObject written && PartBase.NameOf(written) is { } name ? $"Part \"{name}\"" : $"Part {index}";
 }

@@ -4,8 +4,8 @@ using RigRoom.Game.Content.Parts.Models;
 namespace RigRoom.Game.Content.Parts;
 
 /// <summary>
-/// Gives a built part what its description says about heat and light: a processor its clock, heating, burn
-/// temperature and burn effect, a cooler its burn temperature, and every light named in the description an LED on
+/// Gives a built part what its description says about heat and light: a processor the clock, heating and burn
+/// temperature it gives and its burn effect, a cooler the burn temperature it gives, and every light named in the description an LED on
 /// the part the light belongs to, glowing through a second material over the model's lens.
 /// </summary>
 public static class PartHeatAndLights
@@ -13,23 +13,19 @@ public static class PartHeatAndLights
     /// <summary>The layers a processor looks for its cooler on: loose parts and plugged ones.</summary>
     public const int CoolerLayers = (1 << Layers.Default) | (1 << Slot.PluggedLayer);
 
-    /// <summary>The shade a burnt processor's lid turns to.</summary>
-    public static readonly Color Burnt = new(0.13f, 0.09f, 0.07f);
-
     public static void Apply(Item item, PartDescription part)
     {
         switch (item)
         {
             case CPU cpu:
-                cpu.defaultFrequency = cpu.frequency = part.Frequency;
-                cpu.heat = part.Heat;
-                cpu.burnTemp = part.BurnTemp;
+                if (part.Frequency is { } frequency) cpu.defaultFrequency = cpu.frequency = frequency;
+                if (part.Heat is { } heat) cpu.heat = heat;
+                if (part.BurnTemp is { } burnTemp) cpu.burnTemp = burnTemp;
                 cpu.particle = BurnEffect.Template;
                 cpu.layer = CoolerLayers;
-                cpu.burnedColor = Burnt;
                 break;
             case Cooler cooler:
-                cooler.burnTemp = part.BurnTemp;
+                if (part.BurnTemp is { } coolerBurnTemp) cooler.burnTemp = coolerBurnTemp;
                 break;
         }
         foreach (var light in part.Leds) AddLed(item, light);

@@ -10,10 +10,9 @@ namespace RigRoom.Game.Content.Parts;
 /// </summary>
 public static class PartTemplates
 {
-    /// <summary>Registers a template for every well-described part of the shipped file; the others are logged.</summary>
-    public static void Register()
+    /// <summary>Registers a template for every well-described part of the file; its errors are logged.</summary>
+    public static void Register(PartFileResult file)
     {
-        var file = PartFile.ReadShipped(Localization.HasKey);
         foreach (string error in file.Errors) Log.Error(error);
         foreach (var part in file.Parts) Resources.RegisterTemplate(part.Path, () => Build(part));
     }

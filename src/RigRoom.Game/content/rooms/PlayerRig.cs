@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Control;
 using RigRoom.Game.Content.Sounds;
 
 namespace RigRoom.Game.Content.Rooms;
@@ -45,7 +46,7 @@ public static class PlayerRig
         cam.Transform.LocalPosition = new Vector3(0f, eye.Y, 0f);
         cam.Transform.LocalRotation = MathUtil.Euler(pitch, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = UI.UnzoomedFieldOfView;
         camera.NearClipPlane = 0.02f;
         cam.AddComponent<AudioListener>();
         var hand = cam.AddComponent<Raycast>();

@@ -45,8 +45,11 @@ public static class SmallRoomScene
         return player.cam!;
     }
 
-    /// <summary>The room with its computer, appliances and props, without a player or an interface.</summary>
-    public static void BuildRoom()
+    /// <summary>
+    /// The room with its computer, appliances and props, without a player or an interface; without its bomb when
+    /// <paramref name="bomb"/> is off, so nothing there explodes.
+    /// </summary>
+    public static void BuildRoom(bool bomb = true)
     {
         RenderSettings.AmbientLight = new Color(0.95f, 0.93f, 0.9f);
         RenderSettings.AmbientIntensity = 0.36f;
@@ -55,7 +58,7 @@ public static class SmallRoomScene
         RoomKit.Desk("Desk", DeskCentre, new Vector3(1.6f, 0.04f, 0.75f));
         RoomKit.Computer(DeskCentre, "");
         BuildAppliances();
-        BuildProps();
+        BuildProps(bomb);
     }
 
     private static void BuildShell()
@@ -85,12 +88,12 @@ public static class SmallRoomScene
     /// The props stand about the floor, clear of the desk: the bin by its right end, the crate with its hammer in the
     /// far left corner, a bomb and the air lift along the left wall, the vase by the right wall.
     /// </summary>
-    private static void BuildProps()
+    private static void BuildProps(bool bomb)
     {
         DustbinModel.Build(new Vector3(1.12f, 0, -1.62f), CameraPosition with { Y = 0f });
         CrateModel.Build("Crate", new Vector3(-1.45f, 0, -1.55f), ModelKit.Turn(0, 12, 0));
         CrateModel.BuildHammer("Hammer", new Vector3(-1.25f, 0, -1.0f), ModelKit.Turn(0, 35, 0));
-        BombModel.Build("Bomb", new Vector3(-1.7f, 0, -0.55f));
+        if (bomb) BombModel.Build("Bomb", new Vector3(-1.7f, 0, -0.55f));
         AirLiftModel.Build(new Vector3(-1.3f, 0, 0.55f));
         VaseModel.Build("Vase", new Vector3(1.65f, 0, -0.75f));
     }

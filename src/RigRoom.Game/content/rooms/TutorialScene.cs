@@ -5,8 +5,8 @@ using RigRoom.Game.Control;
 namespace RigRoom.Game.Content.Rooms;
 
 /// <summary>
-/// The tutorial: the small room with its monitor not yet linked, and the tutorial panel that walks a newcomer from
-/// looking around to a running computer.
+/// The tutorial: the small room with its monitor not yet linked and no bomb, and the tutorial panel that walks a
+/// newcomer from looking around to a running computer.
 /// </summary>
 public static class TutorialScene
 {
@@ -16,7 +16,8 @@ public static class TutorialScene
 
     public static void Build()
     {
-        SmallRoomScene.BuildRoom();
+        // A newcomer's first computer is not for blowing up, and no explode button should beckon.
+        SmallRoomScene.BuildRoom(bomb: false);
         var pc = GameObject.FindObjectOfType<Case>();
         // Linking the monitor is one of the steps.
         if (pc != null) pc.monitor = null;

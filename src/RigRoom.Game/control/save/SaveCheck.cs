@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content;
+using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Control.Save;
 
@@ -10,20 +11,30 @@ namespace RigRoom.Game.Control.Save;
 /// </summary>
 public static class SaveCheck
 {
-    /// <summary>What makes <paramref name="text"/> unopenable, in words for the player; null when it opens.</summary>
-    public static string? Problem(string text)
+    /// <summary>The header of <paramref name="text"/> when the room opens; otherwise false with what makes it unopenable.</summary>
+    public static bool TryOpen(string text, out SaveHeader header, out SaveFault fault)
     {
-        if (!SaveHeader.TryRead(text, out var header, out string problem)) return problem;
-        if (header.content == SaveText.NewRoomContent) return null;
+        if (!SaveHeader.TryRead(text, out header, out fault)) return false;
+        if (header.content == SaveText.NewRoomContent) return true;
         string[] lines = header.content.Split('\n');
         string[] player = lines[0].Split(SaveText.Separator);
         if (player.Length != 5 || !player.All(f => SaveText.TryFloat(f, out _)))
-            return "its player line is not five numbers";
+        {
+            fault = new SaveFault(SaveFault.PlayerLine);
+            return false;
+        }
         foreach (string line in lines.Skip(1))
         {
             if (ObjectLine.TryParse(line, out var obj, out _) && !obj.exist && !Resources.Exists(ResourcePaths.Component + obj.name))
-                return "it holds a " + obj.name + ", which this version does not know";
+            {
+                // A player's part names its mod, so the player knows which one to put back.
+                string? mod = obj.settings.LastOrDefault(f => f.StartsWith(PlayerMods.SaveField, StringComparison.Ordinal));
+                fault = mod == null
+                    ? new SaveFault(SaveFault.UnknownPart, obj.name)
+                    : new SaveFault(SaveFault.MissingMod, mod[PlayerMods.SaveField.Length..]);
+                return false;
+            }
         }
-        return null;
+        return true;
     }
 }

@@ -4,8 +4,9 @@ namespace RigRoom.Game.Control.Save;
 
 /// <summary>
 /// Turns a room's name into a file name that stays in the save folder and is valid wherever the folder is copied:
-/// path separators, characters other systems forbid and control characters become "_", a leading dot (hidden
-/// files, "..") and trailing dots and spaces become "_", a reserved device name gets a leading "_", and a long
+/// path separators, characters other systems forbid, control characters and the invisible marks that turn text
+/// right to left (which would show "cp.exe" for "exe.pc") become "_", as do other invisible format marks at the
+/// name's ends, a leading dot (hidden files, "..") and trailing dots and spaces, a reserved device name gets a leading "_", and a long
 /// name is cut. The room keeps its name as typed in its text; only the file is named this way.
 /// </summary>
 public static class SaveFileName
@@ -27,13 +28,22 @@ public static class SaveFileName
     {
         if (string.IsNullOrWhiteSpace(roomName)) return null;
         var name = new StringBuilder(roomName.Length);
-        foreach (char c in roomName) name.Append(char.IsControl(c) || Forbidden.Contains(c) ? '_' : c);
+        foreach (char c in roomName) name.Append(char.IsControl(c) || Forbidden.Contains(c) || IsDirectionMark(c) ? '_' : c);
+        // Joiners and other format marks inside a name join letters and emoji; at its ends they only hide.
+        if (IsFormat(name[0])) name[0] = '_';
+        if (IsFormat(name[^1])) name[^1] = '_';
         if (name[0] == '.') name[0] = '_';
         for (int i = name.Length - 1; i >= 0 && name[i] is '.' or ' '; i--) name[i] = '_';
         string stem = Cut(name.ToString());
         string device = stem.Split('.')[0].TrimEnd();
         return DeviceNames.Contains(device) ? "_" + stem : stem;
     }
+
+    // The marks that set or override the direction of text: embeddings, overrides, isolates and the bare marks.
+    private static bool IsDirectionMark(char c) =>
+        c is '\u061C' or '\u200E' or '\u200F' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
+
+    private static bool IsFormat(char c) => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
 
     // Cut whole characters (never half a surrogate pair) until the name fits.
     private static string Cut(string name)

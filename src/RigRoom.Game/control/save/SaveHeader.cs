@@ -13,8 +13,11 @@ public sealed record SaveHeader(
     /// <summary>The scene the room opens in: the hardcore room, or the room of its layout.</summary>
     public int Scene => hardcore ? Scenes.HardcoreRoom : Scenes.SmallRoom + room;
 
+    /// <summary>The longest value but the room's name that the game writes, with room to spare (a version is at most 43).</summary>
+    public const int MaxValueLength = 64;
+
     /// <summary>The header of <paramref name="text"/>, or false with what is wrong with it.</summary>
-    public static bool TryRead(string text, out SaveHeader header, out string problem)
+    public static bool TryRead(string text, out SaveHeader header, out SaveFault fault)
     {
         header = null!;
         string[] pieces = text.Split('\n', DataLoader.count);
@@ -23,30 +26,43 @@ public sealed record SaveHeader(
             string key = SaveText.HeaderKeys[i];
             if (i >= pieces.Length || !pieces[i].StartsWith(key + "=", StringComparison.Ordinal))
             {
-                problem = "line " + (i + 1) + " should hold " + key;
+                fault = new SaveFault(SaveFault.HeaderOutOfPlace, "line " + (i + 1) + ", " + key);
+                return false;
+            }
+            // Measured on the line: the value would be cut at a second "=", the line is what is read and shown.
+            int limit = key == SaveText.RoomName ? SaveText.MaxRoomNameLength : MaxValueLength;
+            if (pieces[i].Length - key.Length - 1 > limit)
+            {
+                fault = new SaveFault(SaveFault.HeaderTooLong, key + ", " + (pieces[i].Length - key.Length - 1) + " > " + limit);
                 return false;
             }
         }
         var loader = new DataLoader(text);
         if (loader.problem.Length > 0)
         {
-            problem = loader.problem;
+            fault = new SaveFault(SaveFault.HeaderTwice, loader.problem);
             return false;
         }
         if (pieces.Length < DataLoader.count)
         {
-            problem = "it ends after its header";
+            fault = new SaveFault(SaveFault.NoContent);
             return false;
         }
         if (pieces[^1].Contains('='))
         {
-            problem = "its content holds \"=\"";
+            fault = new SaveFault(SaveFault.ContentEquals);
             return false;
         }
         var v = loader.value;
         string? bad = null;
         if (!SaveText.TryVersion(v[SaveText.Version], out var version)) bad = SaveText.Version;
         else if (!SaveText.TryInt(v[SaveText.Coin], out int coin)) bad = SaveText.Coin;
+        else if (coin is < 0 or > Main.MaxMoney)
+        {
+            // The game never holds less than nothing or more than its cap; such a file was made elsewhere.
+            fault = new SaveFault(SaveFault.MoneyOutOfRange, SaveText.Coin + "=" + v[SaveText.Coin]);
+            return false;
+        }
         else if (!SaveText.TryInt(v[SaveText.Room], out int room) || room is < 0 or > 1) bad = SaveText.Room;
         else if (!SaveText.TryFlag(v[SaveText.Gravity], out bool gravity)) bad = SaveText.Gravity;
         else if (!SaveText.TryFlag(v[SaveText.Hardcore], out bool hardcore)) bad = SaveText.Hardcore;
@@ -57,10 +73,10 @@ public sealed record SaveHeader(
         {
             header = new SaveHeader(v[SaveText.Version], version, v[SaveText.RoomName], coin, room, gravity, hardcore,
                 temperature, ac, played, loader.content);
-            problem = "";
+            fault = default;
             return true;
         }
-        problem = "its " + bad + " is not readable (\"" + v[bad] + "\")";
+        fault = new SaveFault(SaveFault.HeaderUnreadable, bad + "=\"" + v[bad] + "\"");
         return false;
     }
 }

@@ -17,8 +17,11 @@ public static class SaveManager
     /// <summary>What a write in progress is called beside its save; never listed as a save.</summary>
     public const string PartialSuffix = ".partial";
 
-    // Far beyond any room, and short of reading a stray film someone named .pc into memory.
-    private const long MaxFileBytes = 256L * 1024 * 1024;
+    // A save is written in milliseconds; a partial file this old belongs to no save still going on.
+    private static readonly TimeSpan PartialAge = TimeSpan.FromMinutes(1);
+
+    // A furnished room is tens of kilobytes; this is thousands of rooms' worth, and little memory to refuse a stray film.
+    public const long MaxFileBytes = 32L * 1024 * 1024;
 
     /// <summary>Runs between the complete, flushed new file and its rename over the save: a test stands in a crash here.</summary>
     internal static Action<string>? beforeReplace;
@@ -28,76 +31,60 @@ public static class SaveManager
     {
         get
         {
-            string folder = Path.Combine(Application.PersistentDataPath, FolderName);
-            Directory.CreateDirectory(folder);
-            return folder;
+            Directory.CreateDirectory(FolderPath);
+            return FolderPath;
         }
     }
 
+    /// <summary>Where the save folder is, whether or not it has been made.</summary>
+    public static string FolderPath => Path.Combine(Application.PersistentDataPath, FolderName);
+
     /// <summary>Writes <paramref name="data"/> as the save at <paramref name="path"/>; false (logged) when it could not.</summary>
-    public static bool Save(string path, string data)
+    public static bool Save(string path, string data) => TrySave(path, data, out _);
+
+    /// <summary>
+    /// Writes <paramref name="data"/> as the save at <paramref name="path"/>, or false (logged) with why not: a read-only
+    /// save, or a pipe, device or folder in its place, is left alone; a linked save is written where the link points.
+    /// </summary>
+    public static bool TrySave(string path, string data, out SaveFault fault)
     {
-        string partial = path + PartialSuffix;
-        try
+        // A save folder removed while the room was open is made again rather than losing the save.
+        if (DataFile.TryReplace(path, SaveContainer.Encode(data), PartialSuffix, out var problem, beforeReplace))
         {
-            // A save folder removed while the room was open is made again rather than losing the save.
-            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(SaveContainer.Encode(data));
-                stream.Flush(flushToDisk: true);
-            }
-            beforeReplace?.Invoke(partial);
-            File.Move(partial, path, overwrite: true);
+            fault = default;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("The room could not be saved to " + path + ": " + e.Message);
-            TryDelete(partial);
-            return false;
-        }
+        fault = SaveFault.Of(problem);
+        Log.Error("The room could not be saved to " + path + ": " + fault + ".");
+        return false;
     }
 
     /// <summary>The text of the save at <paramref name="path"/>, or null (logged) when it cannot be read.</summary>
     public static string? Load(string path)
     {
-        if (TryLoad(path, out string text, out string problem)) return text;
-        Log.Error(problem);
+        if (TryLoad(path, out string text, out var fault)) return text;
+        Log.Error(fault.Report(path));
         return null;
     }
 
-    /// <summary>The text of the save at <paramref name="path"/>, or false with a message naming the file.</summary>
-    public static bool TryLoad(string path, out string text, out string problem)
+    /// <summary>
+    /// The text of the save at <paramref name="path"/>, or false with why not. Only a plain file is read, and only up
+    /// to a limit counted as it is read; anything else in its place is named, never opened.
+    /// </summary>
+    public static bool TryLoad(string path, out string text, out SaveFault fault)
     {
         text = "";
-        byte[] bytes;
-        try
+        if (!DataFile.TryRead(path, MaxFileBytes, out byte[] bytes, out var problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = "The save " + Path.GetFileName(path) + " is not there.";
-                return false;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                problem = "The save " + info.Name + " is damaged: it is far too large to be a room.";
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = "The save " + Path.GetFileName(path) + " cannot be read: " + e.Message;
+            fault = SaveFault.Of(problem);
             return false;
         }
         if (SaveContainer.TryDecode(bytes, out text, out string why))
         {
-            problem = "";
+            fault = default;
             return true;
         }
-        problem = "The save " + Path.GetFileName(path) + " is damaged: " + why + ".";
+        fault = new SaveFault(SaveFault.NotASave, why);
         return false;
     }
 
@@ -109,18 +96,45 @@ public static class SaveManager
         return null;
     }
 
-    /// <summary>The save files of the save folder, in the order the file system gives them.</summary>
+    /// <summary>
+    /// What the save folder holds under a save's name, in the order the file system gives them: plain files, and
+    /// whatever else stands there (a pipe, a device, a link, a folder), for the list to name.
+    /// </summary>
     public static IReadOnlyList<string> List()
     {
         try
         {
-            return Directory.EnumerateFiles(Folder, "*" + extension)
+            return Directory.EnumerateFileSystemEntries(Folder, "*" + extension)
                 .Where(f => f.EndsWith(extension, StringComparison.Ordinal)).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The save folder cannot be listed: " + e.Message);
             return [];
+        }
+    }
+
+    /// <summary>
+    /// Deletes what killed saves left in the save folder: plain partial files older than a write could take, never a
+    /// save itself and never one a game beside this one may be writing now.
+    /// </summary>
+    public static void RemoveStalePartials()
+    {
+        try
+        {
+            var before = DateTime.UtcNow - PartialAge;
+            foreach (string partial in Directory.EnumerateFiles(Folder, "*" + extension + PartialSuffix))
+            {
+                var info = new FileInfo(partial);
+                if (!partial.EndsWith(extension + PartialSuffix, StringComparison.Ordinal) || info.LinkTarget != null
+                    || DataFile.Check(partial) != FileFault.None || info.LastWriteTimeUtc > before) continue;
+                File.Delete(partial);
+                Log.Info("Removed " + info.Name + ", left by a save that was cut off.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Partial saves could not be cleared from the save folder: " + e.Message);
         }
     }
 
@@ -134,20 +148,8 @@ public static class SaveManager
         if (stem == null) return null;
         string folder = Folder;
         string path = Path.Combine(folder, stem + extension);
-        for (int n = 0; File.Exists(path) || Directory.Exists(path) || File.Exists(path + PartialSuffix); n++)
+        for (int n = 0; DataFile.Taken(path) || DataFile.Taken(path + PartialSuffix); n++)
             path = Path.Combine(folder, stem + n + extension);
         return path;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("A half-written save was left beside the old one: " + path + " (" + e.Message + ")");
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Control.Save;
 
@@ -24,6 +25,12 @@ public static partial class SaveText
     public const string AC = "AC";
     public const string Played = "played";
 
+    /// <summary>Starts a case's optional field with the totals of its benchmark runs (the content may hold no "=").</summary>
+    public const string Benchmarks = "benchmarks:";
+
+    /// <summary>The longest room name a save holds: far past the name field's 40, the most a file name could carry.</summary>
+    public const int MaxRoomNameLength = 255;
+
     public const int HardcoreCoins = 1000;
     public const int NormalCoins = 100000;
 
@@ -35,7 +42,7 @@ public static partial class SaveText
     public static string Initial(string version, string name, int layout, bool gravity, bool hardcore) => string.Join('\n',
         Line(Version, version), Line(RoomName, name), Line(Coin, Int(hardcore ? HardcoreCoins : NormalCoins)),
         Line(Room, Int(layout)), Line(Gravity, Flag(gravity)), Line(Hardcore, Flag(hardcore)),
-        Line(Temperature, Float(20f)), Line(AC, Flag(false)), Line(Played, Float(0f)), NewRoomContent);
+        Line(Temperature, Float(AirConditioner.temperatureNormal)), Line(AC, Flag(false)), Line(Played, Float(0f)), NewRoomContent);
 
     public static string Line(string key, string value) => key + "=" + value;
 
@@ -46,6 +53,7 @@ public static partial class SaveText
     public static string? CheckRoomName(string name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "A room needs a name.";
+        if (name.Length > MaxRoomNameLength) return "A room's name can have at most " + MaxRoomNameLength + " characters.";
         if (name.Contains('=')) return "A room's name cannot hold \"=\".";
         if (name.Contains(Separator)) return "A room's name cannot hold \"`\".";
         if (name.IndexOfAny(['\n', '\r', '\u0085', '\u2028', '\u2029']) >= 0) return "A room's name must be one line.";
@@ -58,6 +66,24 @@ public static partial class SaveText
 
     /// <summary>At most seven significant digits, the exponent form outside 0.0001 to 10 000 000; zero is "0".</summary>
     public static string Float(float value) => value == 0f ? "0" : value.ToString("G7", Culture);
+
+    /// <summary>A case's benchmark totals, oldest first, as its save field.</summary>
+    public static string Runs(IEnumerable<int> totals) => Benchmarks + string.Join(',', totals.Select(Int));
+
+    /// <summary>The totals of a benchmark field; false when it is not one or a total is not a whole number.</summary>
+    public static bool TryRuns(string field, out List<int> totals)
+    {
+        totals = new List<int>();
+        if (!field.StartsWith(Benchmarks, StringComparison.Ordinal)) return false;
+        string list = field[Benchmarks.Length..];
+        if (list.Length == 0) return true;
+        foreach (string total in list.Split(','))
+        {
+            if (!TryInt(total, out int n)) return false;
+            totals.Add(n);
+        }
+        return true;
+    }
 
     public static bool TryFlag(string text, out bool value) => bool.TryParse(text.Trim(), out value);
 

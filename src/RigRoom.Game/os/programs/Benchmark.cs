@@ -33,6 +33,9 @@ public class Benchmark : Software
     /// <summary>Shows the best total kept so far.</summary>
     public Text? text_best;
 
+    /// <summary>Bars for this computer's last runs, oldest on the left; as many runs show as there are bars.</summary>
+    public List<Slider> runs = new();
+
     // The storage bar, during whose rise the drives are heard reading.
     private const int StorageBar = 3;
 
@@ -61,6 +64,7 @@ public class Benchmark : Software
         if (text_mark != null) text_mark.Content = "0";
         if (mark != null) mark.FillAmount = 0f;
         ShowBest();
+        ShowRuns();
         for (int j = 0; j < marks.Count; j++)
         {
             marks[j].Value = 0f;
@@ -109,6 +113,7 @@ public class Benchmark : Software
 
         int kept = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
         if (kept > StoredSettings.GetInt(ScoreKey)) StoredSettings.SetInt(ScoreKey, kept);
+        pc?.benchmarks.Add(kept);
 
         float f = 0f;
         while (true)
@@ -120,12 +125,26 @@ public class Benchmark : Software
             if (f >= 1f) break;
         }
         ShowBest();
+        ShowRuns();
         if (button_close != null) button_close.Interactable = true;
     }
 
     private void ShowBest()
     {
         if (text_best != null) text_best.Content = StoredSettings.GetInt(ScoreKey).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The newest runs, scaled to the highest of them; bars without a run stay empty.
+    private void ShowRuns()
+    {
+        var totals = system?.mainCase?.benchmarks ?? [];
+        var last = totals.Skip(Math.Max(0, totals.Count - runs.Count)).ToList();
+        float top = Math.Max(1f, last.DefaultIfEmpty(0).Max());
+        for (int i = 0; i < runs.Count; i++)
+        {
+            runs[i].MaxValue = top;
+            runs[i].Value = i < last.Count ? Math.Max(0, last[i]) : 0f;
+        }
     }
 
     // Summed wide, so scores from an edited save cannot overflow.

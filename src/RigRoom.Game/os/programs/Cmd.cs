@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
@@ -17,6 +18,12 @@ public class Cmd : Software
 
     /// <summary>The console text.</summary>
     public Text? mining;
+
+    /// <summary>What the console has paid since its window opened.</summary>
+    public Text? text_paid;
+
+    /// <summary>The pay per minute since the window opened.</summary>
+    public Text? text_rate;
 
     // The cards' score at the last start; the room controller taken when the system was made.
     private int score;
@@ -39,16 +46,35 @@ public class Cmd : Software
         StartRoutine(Digging());
     }
 
+    /// <summary>Money per minute from <paramref name="paid"/> over <paramref name="seconds"/>, to the whole unit.</summary>
+    public static int PerMinute(long paid, float seconds) =>
+        seconds > 0f ? (int)Math.Round(paid * 60.0 / seconds, MidpointRounding.AwayFromZero) : 0;
+
     private IEnumerator Digging()
     {
+        long paid = 0;
+        float opened = Time.GameTime;
+        ShowPaid(paid, 0f);
         if (mining != null) mining.Content = "> " + Localization.GetText("Start Miner");
         yield return Yield.Seconds(StartDelay);
         if (mining != null) mining.Content += "\n" + Localization.GetText("Mining...");
         while (true)
         {
             yield return Yield.Seconds(PayEvery);
-            if (main != null) main.Money = main.Money + Earning;
+            if (main != null)
+            {
+                // Counted as paid even at the room's cap, as the console keeps paying there.
+                main.Gain(Earning);
+                paid += Earning;
+            }
+            ShowPaid(paid, Time.GameTime - opened);
             yield return null;
         }
+    }
+
+    private void ShowPaid(long paid, float seconds)
+    {
+        if (text_paid != null) text_paid.Content = Localization.GetText("Paid since opened") + ": " + paid.ToString(CultureInfo.InvariantCulture) + "$";
+        if (text_rate != null) text_rate.Content = Localization.GetText("Per minute") + ": " + PerMinute(paid, seconds).ToString(CultureInfo.InvariantCulture) + "$";
     }
 }

@@ -24,6 +24,9 @@ public class Info : Software
 
     public ScrollRect? scroll;
 
+    /// <summary>The processor's temperature over the last minute, with its burn temperature marked.</summary>
+    public LineGraph? CPU_graph;
+
     private List<Text?> GPU_text = new();
 
     public override void Boot() =>
@@ -75,9 +78,12 @@ public class Info : Software
                 text.Content = i < cards.Length ? Localization.TranslateBraces(cards[i].info) : Localization.GetText("(Empty)");
         }
 
+        int shown = -1;
         while (true)
         {
-            if (CPU_temp != null) CPU_temp.Content = cpu is RigRoom.Game.CPU processor ? Degrees(processor.temp) : "";
+            var processor = cpu as RigRoom.Game.CPU;
+            if (CPU_temp != null) CPU_temp.Content = processor != null ? Degrees(processor.temp) : "";
+            TemperatureGraph.Show(CPU_graph, processor, ref shown);
             yield return Yield.Seconds(0.5f);
         }
     }

@@ -29,6 +29,9 @@ public class Overclock : Software
 
     public Text? CPU_temp;
 
+    /// <summary>The processor's temperature over the last minute, with its burn temperature marked.</summary>
+    public LineGraph? tempGraph;
+
     private CPU? cpu;
     private bool auto = true;
 
@@ -71,10 +74,10 @@ public class Overclock : Software
     private IEnumerator ShowInfo()
     {
         float timer = 0f;
-        // Shown at once rather than half a second late, so an opened window never shows a stale reading.
-        if (cpu != null && CPU_temp != null) CPU_temp.Content = Info.Degrees(cpu.temp);
+        int shown = -1;
         while (true)
         {
+            TemperatureGraph.Show(tempGraph, cpu, ref shown);
             if (cpu != null)
             {
                 float dt = Time.DeltaTime;

@@ -14,8 +14,6 @@ public class BinLid : Behaviour
     private float angle;
     private bool open;
 
-    public bool IsOpen => open;
-
     /// <summary>The lid's press: opens a shut lid, shuts an open one.</summary>
     public void Toggle() => open = !open;
 

@@ -25,6 +25,9 @@ public sealed class RoomStartTests : IDisposable
         string path = Path.Combine(SaveManager.Folder, "_._Mein Zimmer.pc");
         Assert.Equal(Scenes.SmallRoom, scene);
         Assert.Equal(path, Main.loadData!.path);
+        // Its file is made only once the game runs.
+        Assert.False(File.Exists(path));
+        Assert.True(RoomStart.TryMake(out _));
         Assert.Equal(SaveText.Initial(Application.Version, "../Mein Zimmer", 0, true, false), SaveManager.Load(path));
 
         SaveManager.Save(path, SaveText.Initial("0.1", "../Mein Zimmer", 1, true, hardcore: true));
@@ -35,7 +38,7 @@ public sealed class RoomStartTests : IDisposable
 
     [Theory]
     [InlineData("version=99.0", "was saved by a newer version (99.0) and cannot be played")]
-    [InlineData("coin=many", "is damaged: its coin is not readable")]
+    [InlineData("coin=many", "is damaged: a header value is not readable (coin=\"many\")")]
     public void ARoomFromANewerVersionOrDamagedIsRefusedAndLeftAsItIs(string line, string problem)
     {
         string path = Path.Combine(SaveManager.Folder, "Desk.pc");

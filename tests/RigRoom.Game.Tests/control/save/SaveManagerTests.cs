@@ -85,13 +85,13 @@ public sealed class SaveManagerTests : IDisposable
         foreach (var (name, bytes) in files)
         {
             string path = Path.Combine(folder, name);
-            Assert.False(SaveManager.TryLoad(path, out _, out string problem));
-            Assert.StartsWith("The save " + name + " is damaged", problem);
+            Assert.False(SaveManager.TryLoad(path, out _, out var fault));
+            Assert.StartsWith("The save " + name + " is damaged", fault.Report(path));
             Assert.Null(SaveManager.Load(path));
             Assert.Equal(bytes, File.ReadAllBytes(path));
         }
-        Assert.False(SaveManager.TryLoad(Path.Combine(folder, "Gone.pc"), out _, out string gone));
-        Assert.Equal("The save Gone.pc is not there.", gone);
+        Assert.False(SaveManager.TryLoad(Path.Combine(folder, "Gone.pc"), out _, out var gone));
+        Assert.Equal("The save Gone.pc is not there.", gone.Report(Path.Combine(folder, "Gone.pc")));
     }
 
     [Fact]
@@ -126,6 +126,11 @@ public sealed class SaveManagerTests : IDisposable
         { "lpt1.txt", "_lpt1.txt" },
         { "Console", "Console" },
         { "Zimmer für Jörg 部屋 🖥", "Zimmer für Jörg 部屋 🖥" },
+        // Marks that turn text round would show this one as "Holiday.exe"; inside a name a joiner joins an emoji.
+        { "Holiday\u202Eexe.pc", "Holiday_exe.pc" },
+        { "\u2067right\u2069 \u200Fmark\u061C", "_right_ _mark_" },
+        { "\u200Dwrapped\u200C", "_wrapped_" },
+        { "family 👨\u200D👩\u200D👧", "family 👨\u200D👩\u200D👧" },
     };
 
     [Theory]

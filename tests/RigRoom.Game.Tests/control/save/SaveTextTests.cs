@@ -85,18 +85,24 @@ public sealed class SaveTextTests
         string good = SaveText.Initial("1.0", "Room", 0, true, false);
         return new()
         {
-            { good.Replace("coin=100000", "coin=lots"), "its coin is not readable (\"lots\")" },
-            { good.Replace("coin=100000", "coin=1,5"), "its coin is not readable (\"1,5\")" },
-            { good.Replace("temperature=20", "temperature=20,5"), "its temperature is not readable (\"20,5\")" },
-            { good.Replace("gravity=True", "gravity=1"), "its gravity is not readable (\"1\")" },
-            { good.Replace("version=1.0", "version=one"), "its version is not readable (\"one\")" },
-            { good.Replace("room=0", "room=7"), "its room is not readable (\"7\")" },
-            { good.Replace("played=0\n", ""), "line 9 should hold played" },
-            { good.Replace("coin=100000\nroom=0", "room=0\ncoin=100000"), "line 3 should hold coin" },
+            { good.Replace("coin=100000", "coin=lots"), "a header value is not readable (coin=\"lots\")" },
+            { good.Replace("coin=100000", "coin=1,5"), "a header value is not readable (coin=\"1,5\")" },
+            { good.Replace("temperature=20", "temperature=20,5"), "a header value is not readable (temperature=\"20,5\")" },
+            { good.Replace("gravity=True", "gravity=1"), "a header value is not readable (gravity=\"1\")" },
+            { good.Replace("version=1.0", "version=one"), "a header value is not readable (version=\"one\")" },
+            { good.Replace("room=0", "room=7"), "a header value is not readable (room=\"7\")" },
+            { good.Replace("played=0\n", ""), "a header line is missing or out of place (line 9, played)" },
+            { good.Replace("coin=100000\nroom=0", "room=0\ncoin=100000"), "a header line is missing or out of place (line 3, coin)" },
             { good.Replace("\nCONTENT", ""), "it ends after its header" },
             { good.Replace("CONTENT", "1`2`3`4`5\nTrue`a=b`0`0`0`0`0`0`1"), "its content holds \"=\"" },
-            { good.Replace("CONTENT", "played=1"), "the header names played twice" },
-            { "", "line 1 should hold version" },
+            { good.Replace("CONTENT", "played=1"), "a header value is given twice (the header names played twice)" },
+            { "", "a header line is missing or out of place (line 1, version)" },
+            // Values the game never writes: money past its cap or below nothing, a name or value past any it writes.
+            { good.Replace("coin=100000", "coin=10000000"), "its money is more than a room can hold or below zero (coin=10000000)" },
+            { good.Replace("coin=100000", "coin=-1"), "its money is more than a room can hold or below zero (coin=-1)" },
+            { good.Replace("room-name=Room", "room-name=" + new string('n', 256)), "a header value is longer than the game writes (room-name, 256 > 255)" },
+            { good.Replace("played=0", "played=" + new string('0', 65)), "a header value is longer than the game writes (played, 65 > 64)" },
+            { good.Replace("version=1.0", "version=1.0=" + new string('9', 70)), "a header value is longer than the game writes (version, 74 > 64)" },
         };
     }
 
@@ -104,8 +110,8 @@ public sealed class SaveTextTests
     [MemberData(nameof(BadHeaders))]
     public void AHeaderOutOfOrderOrWithABadValueIsNamed(string text, string problem)
     {
-        Assert.False(SaveHeader.TryRead(text, out _, out string why));
-        Assert.Equal(problem, why);
+        Assert.False(SaveHeader.TryRead(text, out _, out var why));
+        Assert.Equal(problem, why.ToString());
     }
 
     [Theory]

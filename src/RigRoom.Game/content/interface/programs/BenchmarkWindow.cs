@@ -11,6 +11,9 @@ namespace RigRoom.Game.Content.Interface.Programs;
 /// </summary>
 public static class BenchmarkWindow
 {
+    /// <summary>How many of the computer's runs show as bars.</summary>
+    public const int RunBars = 10;
+
     private static readonly string[] Parts = ["Processor", "Graphics Card", "Memory", "Storage"];
     private static readonly Color[] BarColors =
     [
@@ -31,22 +34,28 @@ public static class BenchmarkWindow
         }
 
         var total = Panel(window.Body, "Total", 414f, 14f, 204f, 362f);
-        window.Caption(total.Transform, "Total Score", 0f, 12f, 204f, 30f, TextSize, TextAnchor.MiddleCenter);
+        window.Caption(total.Transform, "Total Score", 0f, 6f, 204f, 28f, TextSize, TextAnchor.MiddleCenter);
         var track = InterfaceParts.Panel(total.Transform, "Gauge Track", Track, ProgramPictures.Ring);
-        At(track.RectTransform, 22f, 52f, 160f, 160f);
+        At(track.RectTransform, 37f, 36f, 130f, 130f);
         track.RaycastTarget = false;
         var gauge = InterfaceParts.Panel(total.Transform, "Gauge", Accent, ProgramPictures.Ring);
-        At(gauge.RectTransform, 22f, 52f, 160f, 160f);
+        At(gauge.RectTransform, 37f, 36f, 130f, 130f);
         gauge.RaycastTarget = false;
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = ImageFillMethod.Radial360;
         gauge.FillOrigin = 2;
         gauge.FillAmount = 0f;
         program.mark = gauge;
-        program.text_mark = Value(total.Transform, "Total", 22f, 52f, 160f, 160f, 34f, TextAnchor.MiddleCenter);
+        program.text_mark = Value(total.Transform, "Total", 37f, 36f, 130f, 130f, 28f, TextAnchor.MiddleCenter);
 
-        window.Caption(total.Transform, "Best Score", 0f, 256f, 204f, 28f, SmallSize, TextAnchor.MiddleCenter);
-        program.text_best = Value(total.Transform, "Best", 0f, 286f, 204f, 40f, 28f, TextAnchor.MiddleCenter, Ink);
+        window.Caption(total.Transform, "Best Score", 0f, 170f, 204f, 22f, SmallSize, TextAnchor.MiddleCenter);
+        program.text_best = Value(total.Transform, "Best", 0f, 192f, 204f, 32f, 26f, TextAnchor.MiddleCenter, Ink);
+
+        // This computer's last runs, oldest on the left, as small bars under the best score.
+        window.Caption(total.Transform, "Last runs", 0f, 230f, 204f, 20f, 13f, TextAnchor.MiddleCenter);
+        for (int i = 0; i < RunBars; i++)
+            program.runs.Add(Bar(total.Transform, "Run " + i, 13f + i * 18f, 254f, 14f, 92f, Accent, interactive: false,
+                SliderDirection.BottomToTop));
         program.button_close = window.Close;
     }
 }

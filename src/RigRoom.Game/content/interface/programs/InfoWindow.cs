@@ -12,7 +12,9 @@ public static class InfoWindow
     /// <summary>Rows for graphics cards; computers show as many as they have slots.</summary>
     public const int CardRows = 4;
 
-    private const float RowHeight = 42f;
+    private const float RowHeight = 36f;
+    private const float GraphRowHeight = 110f;
+    private const float RowWidth = 600f;
 
     public static void Fill(Info program, WindowLayout window)
     {
@@ -32,9 +34,14 @@ public static class InfoWindow
         program.storage = Row(window, content, "Storage");
         for (int i = 0; i < CardRows; i++)
             program.GPU_info.Add(Row(window, content, "Graphics Card").Transform.Parent!.GameObject);
+        // The temperature's row is taller: the number under its caption, the last minute's graph beside them.
         program.CPU_temp = Row(window, content, "Temperature");
         program.CPU_temp.Color = Warm;
-        program.CPU_temp.FontSize = 24f;
+        program.CPU_temp.FontSize = 30f;
+        var row = program.CPU_temp.Transform.Parent!;
+        ((RectTransform)row).SizeDelta = new System.Numerics.Vector2(0f, GraphRowHeight);
+        At(program.CPU_temp.RectTransform, 14f, RowHeight, 190f, GraphRowHeight - RowHeight - 8f);
+        program.CPU_graph = window.TemperatureGraph(row, 220f, 8f, RowWidth - 220f - 12f, GraphRowHeight - 14f);
     }
 
     // The value comes first in the row, so a row's first text is the one the program fills in.

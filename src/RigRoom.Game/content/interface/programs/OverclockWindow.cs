@@ -41,7 +41,8 @@ public static class OverclockWindow
 
         var heat = Panel(window.Body, "Heat", 14f, 198f, 604f, 126f);
         window.Caption(heat.Transform, "Temperature", 22f, 10f, 280f, 30f);
-        program.CPU_temp = Value(heat.Transform, "Temperature Value", 22f, 40f, 280f, 44f, 36f, TextAnchor.MiddleLeft, Warm);
+        program.CPU_temp = Value(heat.Transform, "Temperature Value", 22f, 40f, 150f, 44f, 36f, TextAnchor.MiddleLeft, Warm);
+        program.tempGraph = window.TemperatureGraph(heat.Transform, 190f, 8f, 392f, 82f);
         program.tempBar = Bar(heat.Transform, "Temperature Bar", 22f, 94f, 560f, 14f, Warm, interactive: false);
 
         var auto = window.Toggle(window.Body, "Auto Mode", 18f, 338f, 400f, 40f);

@@ -130,6 +130,31 @@ public sealed class WindowLayout
         return slider;
     }
 
+    /// <summary>
+    /// A processor's temperature graph over <paramref name="width"/> x <paramref name="height"/>: the line over a
+    /// light fill, the burn temperature's dashed mark labelled at its right end, and "Last minute" below.
+    /// </summary>
+    public LineGraph TemperatureGraph(Transform parent, float x, float y, float width, float height)
+    {
+        const float label = 18f;
+        var area = InterfaceParts.Panel(parent, "Temperature Graph", new Color(0.96f, 0.97f, 0.99f));
+        At(area.RectTransform, x, y, width, height - label);
+        area.RaycastTarget = false;
+        var line = InterfaceParts.Rect(area.Transform, "Line");
+        line.Stretch(2f, 2f, 2f, 2f);
+        var graph = line.GameObject.AddComponent<LineGraph>();
+        graph.Color = Warm;
+        graph.FillColor = Warm with { A = 0.16f };
+        graph.MarkColor = new Color(0.85f, 0.12f, 0.12f);
+        graph.Thickness = 2f;
+        graph.RaycastTarget = false;
+        // The mark sits at the burn temperature, a fixed share of the graph's height below its top.
+        float markFromTop = (height - label - 4f) * (1f - 1f / Game.TemperatureGraph.Headroom);
+        Caption(area.Transform, "Burn temperature", 6f, markFromTop - 14f, width - 12f, 14f, 12f, TextAnchor.LowerRight, graph.MarkColor);
+        Caption(parent, "Last minute", x, y + height - label, width, label, 13f, TextAnchor.MiddleLeft);
+        return graph;
+    }
+
     /// <summary>A check box with a translated caption to its right.</summary>
     public Toggle Toggle(Transform parent, string key, float x, float y, float width, float height)
     {
@@ -164,6 +189,6 @@ public sealed class WindowLayout
         if (horizontal) fitter.HorizontalFit = FitMode.PreferredSize;
         else fitter.VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
-        return (scroll, content);
+        return (scroll.Scrollable(), content);
     }
 }

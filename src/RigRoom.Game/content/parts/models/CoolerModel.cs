@@ -30,7 +30,7 @@ public static class CoolerModel
             ModelKit.Cylinder(t, "Heat Pipe", PartMaterials.Copper, new Vector3((i - 1) * 0.02f, 0.026f, 0), 0.003f, 0.042f);
         ModelKit.Piece(t, "Fan Frame", Frame.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, FinTop + 0.0075f, 0), new Vector3(0.074f, 0.05f, 0.074f)));
-        ModelKit.Cylinder(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, part.Look.Accent), new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
+        ModelKit.Cap(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, part.Look.Accent), new Vector3(0, FinTop + 0.0112f, 0), 0.012f, 0.0006f);
         // A ring round the fan, seen through the case's open side.
         ModelKit.Piece(t, "Light Ring", FanMesh.Ring, PartMaterials.LedLens, new Vector3(0, FinTop + 0.0152f, 0), new Vector3(0.076f, 0.002f, 0.076f));
     }
@@ -50,7 +50,7 @@ public static class CoolerModel
         ModelKit.Box(t, "Top Plate", LookMaterials.Tint(PartMaterials.BlackPlastic, look.Accent), new Vector3(0, TowerTop + 0.002f, 0), new Vector3(0.07f, 0.004f, 0.052f));
         ModelKit.Box(t, "Fan Frame", PartMaterials.BlackPlastic, new Vector3(0, 0.085f, 0.031f), new Vector3(0.076f, 0.076f, 0.008f));
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(0, 0.085f, 0.036f), new Vector3(0.07f, 0.02f, 0.07f), ModelKit.Turn(90, 0, 0)));
-        ModelKit.Cylinder(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(0, 0.085f, 0.0375f), 0.011f, 0.0006f, ModelKit.Turn(90, 0, 0));
+        ModelKit.Cap(t, "Fan Hub Cap", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(0, 0.085f, 0.0375f), 0.011f, 0.0006f, ModelKit.Turn(90, 0, 0));
         var lights = part.Leds.Select(l => l.Node).ToHashSet();
         if (lights.Contains("Light Ring"))
             ModelKit.Piece(t, "Light Ring", FanMesh.Ring, PartMaterials.LedLens, new Vector3(0, 0.085f, 0.0362f), new Vector3(0.074f, 0.002f, 0.074f), ModelKit.Turn(90, 0, 0));

@@ -32,8 +32,8 @@ public static class DriveModel
         if (look.Tall)
         {
             ModelKit.Box(t, "Lid", LookMaterials.Tint(PartMaterials.Aluminium, look.Colour), new Vector3(0, height + 0.0003f, 0), new Vector3(Length - 0.004f, 0.0006f, Width - 0.004f));
-            ModelKit.Cylinder(t, "Spindle Cover", PartMaterials.Steel, new Vector3(0.012f, height + 0.0009f, 0), 0.03f, 0.0006f);
-            ModelKit.Cylinder(t, "Spindle", PartMaterials.SocketFrame, new Vector3(0.012f, height + 0.0014f, 0), 0.008f, 0.0008f);
+            ModelKit.Cap(t, "Spindle Cover", PartMaterials.Steel, new Vector3(0.012f, height + 0.0009f, 0), 0.03f, 0.0006f);
+            ModelKit.Cap(t, "Spindle", PartMaterials.SocketFrame, new Vector3(0.012f, height + 0.0014f, 0), 0.008f, 0.0008f);
             ModelKit.Box(t, "Label", PartMaterials.Label, new Vector3(-0.034f, height + 0.0008f, 0), new Vector3(0.024f, 0.0004f, 0.05f));
             ModelKit.Box(t, "Label Band", LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent), new Vector3(-0.034f, height + 0.0011f, -0.016f), new Vector3(0.024f, 0.0003f, 0.012f));
             ModelKit.Box(t, "Connector", PartMaterials.BlackPlastic, new Vector3(Length / 2 + 0.001f, 0.004f, 0.008f), new Vector3(0.002f, 0.005f, 0.04f));

@@ -15,7 +15,7 @@ public static class GraphicsCardModel
     /// <summary>Where along the card the slot contacts sit, measured from its origin.</summary>
     private const float ContactsX = 0.07f;
 
-    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Card Contacts", ContactRow()));
+    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Plates("Card Contacts", ContactRow()));
     private static readonly Lazy<Mesh> Sockets = new(() => ModelKit.Boxes("Card Sockets", DisplaySockets()));
 
     public static void Build(Item item, PartDescription part)
@@ -41,9 +41,9 @@ public static class GraphicsCardModel
         for (int i = 0; i < fans; i++)
         {
             float x = mid - 0.005f - (length - 0.02f) / 2 + pitch * (i + 0.5f);
-            ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), fan * 0.52f, 0.0004f, ModelKit.Turn(90, 0, 0));
+            ModelKit.Cap(t, "Fan Opening", PartMaterials.BlackPlastic, new Vector3(x, 0.06f, 0.0203f), fan * 0.52f, 0.0004f, ModelKit.Turn(90, 0, 0));
             FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, new Vector3(x, 0.06f, 0.0215f), new Vector3(fan, 0.02f, fan), ModelKit.Turn(90, 0, 0)));
-            ModelKit.Cylinder(t, "Fan Hub Cap", accent, new Vector3(x, 0.06f, 0.0228f), fan * 0.13f, 0.0004f, ModelKit.Turn(90, 0, 0));
+            ModelKit.Cap(t, "Fan Hub Cap", accent, new Vector3(x, 0.06f, 0.0228f), fan * 0.13f, 0.0004f, ModelKit.Turn(90, 0, 0));
         }
         if (fans == 0)
             ModelKit.Box(t, "Heat Sink Fins", PartMaterials.Aluminium, new Vector3(mid - 0.005f, 0.06f, 0.0206f), new Vector3(length - 0.03f, 0.08f, 0.001f));
@@ -54,15 +54,16 @@ public static class GraphicsCardModel
     }
 
     /// <summary>Gold fingers on both faces of the contact tab, split by the key gap.</summary>
-    private static IEnumerable<(Vector3, Vector3)> ContactRow()
+    private static IEnumerable<(Vector3, Vector2, Vector3)> ContactRow()
     {
         for (int i = 0; i < 36; i++)
         {
             float x = ContactsX - 0.0385f + i * 0.0022f;
             if (i is 5 or 6) continue;
-            var size = new Vector3(0.0013f, 0.006f, 0.0002f);
-            yield return (new Vector3(x, 0.0035f, -0.0151f), size);
-            yield return (new Vector3(x, 0.0035f, -0.0169f), size);
+            // 0.2 mm proud of the tab's faces.
+            var size = new Vector2(0.0013f, 0.006f);
+            yield return (new Vector3(x, 0.0035f, -0.015f), size, Vector3.UnitZ);
+            yield return (new Vector3(x, 0.0035f, -0.017f), size, -Vector3.UnitZ);
         }
     }
 

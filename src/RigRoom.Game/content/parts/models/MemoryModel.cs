@@ -14,7 +14,7 @@ public static class MemoryModel
     private const float Board = 0.0015f;
 
     private static readonly Lazy<Mesh> Chips = new(() => ModelKit.Boxes("Memory Chips", ChipRows()));
-    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Boxes("Memory Contacts", ContactRows()));
+    private static readonly Lazy<Mesh> Contacts = new(() => ModelKit.Plates("Memory Contacts", ContactRows()));
 
     public static void Build(Item item, PartDescription part)
     {
@@ -50,15 +50,16 @@ public static class MemoryModel
     }
 
     /// <summary>Narrow gold fingers on both faces, with the key gap a little off centre.</summary>
-    private static IEnumerable<(Vector3, Vector3)> ContactRows()
+    private static IEnumerable<(Vector3, Vector2, Vector3)> ContactRows()
     {
         for (int i = 0; i < 60; i++)
         {
             float x = (i - 29.5f) * 0.002f;
             if (MathF.Abs(x - 0.012f) < 0.002f) continue;
-            var size = new Vector3(0.0012f, 0.0035f, 0.0002f);
-            yield return (new Vector3(x, 0.002f, Board / 2 + 0.0001f), size);
-            yield return (new Vector3(x, 0.002f, -Board / 2 - 0.0001f), size);
+            // 0.2 mm proud of the board's faces.
+            var size = new Vector2(0.0012f, 0.0035f);
+            yield return (new Vector3(x, 0.002f, Board / 2 + 0.0002f), size, Vector3.UnitZ);
+            yield return (new Vector3(x, 0.002f, -Board / 2 - 0.0002f), size, -Vector3.UnitZ);
         }
     }
 }

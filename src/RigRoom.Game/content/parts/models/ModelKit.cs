@@ -11,6 +11,14 @@ public static class ModelKit
 {
     private static readonly Dictionary<(string, object), Mesh> Shared = new();
 
+    // The cylinder primitive's top face alone, where it lies on the cylinder.
+    private static readonly Lazy<Mesh> CylinderTop = new(() =>
+    {
+        var builder = new MeshBuilder();
+        builder.AddDisc(new Vector3(0, 1, 0), Vector3.UnitY, 0.5f, 24);
+        return builder.ToMesh("Cylinder Top");
+    });
+
     /// <summary>A drawn-only object with a shared mesh and material, as a child of <paramref name="parent"/>.</summary>
     public static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position,
         Vector3 scale, Quaternion? rotation = null)
@@ -35,6 +43,31 @@ public static class ModelKit
         float height, Quaternion? rotation = null) =>
         Piece(parent, name, Primitives.SharedMesh(PrimitiveType.Cylinder), material, centre,
             new Vector3(radius * 2f, height * 0.5f, radius * 2f), rotation);
+
+    /// <summary>
+    /// The top face of a <see cref="Cylinder"/> of these measures, for one a millimetre or less high lying on a
+    /// surface (a badge, a hub cap, a fan's opening): its sides and underside cannot be seen, and a room full of
+    /// parts would draw them by the thousand.
+    /// </summary>
+    public static GameObject Cap(Transform parent, string name, Material material, Vector3 centre, float radius,
+        float height, Quaternion? rotation = null) =>
+        Piece(parent, name, CylinderTop.Value, material, centre, new Vector3(radius * 2f, height * 0.5f, radius * 2f), rotation);
+
+    /// <summary>
+    /// The outward faces of thin plates lying on a surface, one quad each (gold fingers on a board's edge): their
+    /// sides are a fraction of a millimetre and their backs lie on the board, so boxes would draw six times the
+    /// triangles for the same look. Each plate is a centre, its width and height, and the way it faces.
+    /// </summary>
+    public static Mesh Plates(string name, IEnumerable<(Vector3 Centre, Vector2 Size, Vector3 Facing)> plates)
+    {
+        var builder = new MeshBuilder();
+        foreach (var (centre, size, facing) in plates)
+        {
+            // Width along X, height along Y: the fingers on this game's boards all face along Z.
+            builder.AddQuad(centre, new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), facing);
+        }
+        return builder.ToMesh(name);
+    }
 
     /// <summary>Many boxes of one material as one mesh: pins, fins, grille bars, chips.</summary>
     public static Mesh Boxes(string name, IEnumerable<(Vector3 Centre, Vector3 Size)> boxes)

@@ -25,10 +25,10 @@ public static class PowerSupplyModel
         var fanAt = new Vector3(-0.005f, Size.Y, 0);
         var accent = LookMaterials.Tint(PartMaterials.AccentBlue, look.Accent);
         ModelKit.Box(t, "Housing", LookMaterials.Tint(PartMaterials.MatteBlack, look.Colour), new Vector3(0, Size.Y / 2, 0), Size);
-        ModelKit.Cylinder(t, "Fan Opening", PartMaterials.BlackPlastic, fanAt + new Vector3(0, 0.0005f, 0), fan * 0.52f, 0.001f);
+        ModelKit.Cap(t, "Fan Opening", PartMaterials.BlackPlastic, fanAt + new Vector3(0, 0.0005f, 0), fan * 0.52f, 0.001f);
         FanMesh.Spinning(ModelKit.Piece(t, "Fan", FanMesh.Rotor, PartMaterials.GreyPlastic, fanAt + new Vector3(0, 0.0018f, 0), new Vector3(fan, 0.02f, fan)));
         ModelKit.Piece(t, "Grille", ModelKit.Boxes("Power Supply Grille", fan, () => GrilleBars(fan / 2)), PartMaterials.Steel, fanAt + new Vector3(0, 0.0038f, 0), Vector3.One);
-        ModelKit.Cylinder(t, "Grille Badge", tier >= 4 ? accent : PartMaterials.Steel, fanAt + new Vector3(0, 0.0042f, 0), 0.012f, 0.0008f);
+        ModelKit.Cap(t, "Grille Badge", tier >= 4 ? accent : PartMaterials.Steel, fanAt + new Vector3(0, 0.0042f, 0), 0.012f, 0.0008f);
         if (tier >= 3)
             ModelKit.Piece(t, "Fan Ring", FanMesh.Ring, accent, fanAt + new Vector3(0, 0.0046f, 0), new Vector3(fan + 0.006f, 0.002f, fan + 0.006f));
         ModelKit.Piece(t, "Vents", Vents.Value, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);

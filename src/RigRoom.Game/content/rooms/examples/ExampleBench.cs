@@ -141,7 +141,12 @@ public sealed class ExampleBench : IDisposable
     public void Settle(float seconds) => host.Advance(seconds);
 
     /// <summary>The room as it stands now, as a save text that has never been played.</summary>
-    public string Write() => RoomWriter.Write(initial, Room?.Money ?? SaveText.NormalCoins, hardcore: false, 0f, []);
+    public string Write()
+    {
+        if (!RoomWriter.TryWrite(initial, Room?.Money ?? SaveText.NormalCoins, hardcore: false, 0f, [], out string text, out string beyond))
+            problems.Add(beyond + " is not at a place that can be saved.");
+        return text;
+    }
 
     public void Dispose()
     {

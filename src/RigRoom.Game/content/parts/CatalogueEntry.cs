@@ -1,4 +1,4 @@
-namespace RigRoom.Game.Content.Catalogue;
+namespace RigRoom.Game.Content.Parts;
 
 /// <summary>
 /// One entry as the part file writes it: the template it sells (none: sold out), its price and size class, and

@@ -1,4 +1,4 @@
-namespace RigRoom.Game.Content.Catalogue;
+namespace RigRoom.Game.Content.Parts;
 
 /// <summary>One shop page as the part file writes it: its title's translation key and its entries.</summary>
 public sealed record CataloguePage

@@ -4,15 +4,17 @@ using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
 
-namespace RigRoom.Desktop;
+namespace RigRoom.DemoRoom;
 
 /// <summary>
-/// A small lit room to show the renderer when the build has no scenes: a desk with a computer whose monitor shows
+/// A small lit room that shows every kind of thing the renderer draws, for the windowed tests: a desk with a computer whose monitor shows
 /// a world canvas, boxes that fall onto the floor, a steaming mug, and an interface with a button, a slider, a toggle,
 /// a scrolling list and coloured text. It is built with the game's model kit, interface parts and pictures.
 /// </summary>
 internal static class DemoScene
 {
+    public const int BuildIndex = 90;
+
     public static void Register(int buildIndex) => SceneManager.Register(buildIndex, "Demo", Build);
 
     private static void Build()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 
-namespace RigRoom.Desktop;
+namespace RigRoom.DemoRoom;
 
 /// <summary>The demo room's own picture, drawn in code: the rounded box its panels and buttons are cut from.</summary>
 internal static class DemoArt
