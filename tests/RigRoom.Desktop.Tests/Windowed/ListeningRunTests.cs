@@ -40,7 +40,7 @@ public sealed class ListeningRunTests : WindowedRun
         // sample as the rehearsal mixed it.
         var clicked = plugs.TakeWhile(p => heard.Loudness(p, p + 0.02) > 4 * heard.Loudness(p - 0.1, p)).ToList();
         Assert.True(clicked.Count >= plugs.Count - 1, $"only {clicked.Count} of the {plugs.Count} parts were heard going in as rehearsed");
-        double agreed = clicked.Count < plugs.Count ? plugs[clicked.Count - 1] + 0.5 : heard.Seconds;
+        double agreed = clicked.Count < plugs.Count ? plugs[clicked.Count - 1] + 0.5 : rehearsed.Seconds;
         double apart = MostApart(heard, rehearsed, agreed);
         Assert.True(apart < 1e-3, $"up to {agreed:0.00} s the recording is up to {apart} away from the rehearsal");
         Assert.InRange(heard.FirstLouderThan(0.1, pressed - 0.5, 1 / 240.0)!.Value, pressed - 1 / 240.0, pressed + 0.004);
@@ -53,24 +53,33 @@ public sealed class ListeningRunTests : WindowedRun
     }
 
     [WindowedFact]
-    public void One_script_records_the_same_sound_with_a_sound_device_and_without_one()
+    public void One_script_records_the_same_sound_with_a_sound_device_and_without_one_and_the_volume_setting_scales_it()
     {
         string script = Path.Combine(folder, "pause.txt");
         File.WriteAllText(script, "wait 1\nkey Escape tap\nwait 0.5\nkey Escape tap\nwait 0.5\nquit\n");
         string withDevice = Path.Combine(folder, "device.wav");
         string without = Path.Combine(folder, "none.wav");
+        string quieter = Path.Combine(folder, "half.wav");
         File.WriteAllText(without, "last run's recording");
+        string[] Options(string wav) => ["--scene", Scenes.SmallRoom.ToString(), "--script", script, "--record-audio", wav];
 
-        var a = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script, "--record-audio", withDevice);
-        var b = DesktopProgram.RunWithoutSoundDevice(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script, "--record-audio", without);
+        var a = DesktopProgram.Run(display.Name, folder, Options(withDevice));
+        var b = DesktopProgram.RunWithoutSoundDevice(display.Name, folder, Options(without));
+        // The player's volume at a half, as the pause screen's slider stores it.
+        string settings = Path.Combine(folder, "config", "settings.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        string kept = File.Exists(settings) ? File.ReadAllText(settings) : "";
+        File.WriteAllText(settings, kept + (kept.Length == 0 || kept.EndsWith('\n') ? "" : "\n") + "f\tVolume\t0.5\n");
+        var c = DesktopProgram.Run(display.Name, folder, Options(quieter));
 
-        Assert.True(a.ExitCode == 0, $"exit {a.ExitCode}\n{a.Errors}");
-        Assert.True(b.ExitCode == 0, $"exit {b.ExitCode}\n{b.Errors}");
+        foreach (var run in new[] { a, b, c }) Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Assert.Equal(File.ReadAllBytes(withDevice), File.ReadAllBytes(without));
-        var heard = Heard.Read(without);
-        Assert.InRange(heard.Seconds, 2.0, 2.1);
+        var full = Heard.Read(without);
+        Assert.InRange(full.Seconds, 2.0, 2.1);
         // The pause button's click on each Escape.
-        Assert.Equal(2, heard.Onsets(0.05, 0.5).Count);
+        Assert.Equal(2, full.Onsets(0.05, 0.5).Count);
+        var half = Heard.Read(quieter);
+        Assert.Equal(0.5, half.Loudness(0.5, full.Seconds) / full.Loudness(0.5, full.Seconds), 2);
     }
 
     /// <summary>
