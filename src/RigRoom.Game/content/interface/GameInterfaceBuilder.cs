@@ -9,8 +9,8 @@ namespace RigRoom.Game.Content.Interface;
 /// <summary>
 /// The interface a room starts with: a canvas over the window with the room controller (the interface singleton),
 /// the toast line near the top, the hand's info text at the bottom and, with a player, the look area under
-/// everything, the setting mode's status line under the crosshair, the joystick, the tool and zoom buttons, the hold-distance control, the crosshair, the money and save
-/// controls, the first-time key hint and the pause screen.
+/// everything, the setting mode's status line under the crosshair, the joystick, the tool and zoom buttons, the
+/// hold-distance control, the crosshair, the money and save controls, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
 {
@@ -59,8 +59,8 @@ public static class GameInterfaceBuilder
             hand.text_model = info;
 
             var status = Shadowed(InterfaceParts.Label(root, "Setting Status", "", 22f, TextAnchor.UpperCenter, new Color(0.75f, 0.92f, 1f)));
-            // Just under the crosshair, where the player looks for the next thing to press.
-            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 36f));
+            // Under the crosshair, where the player looks for the next thing to press, and below a world button's label.
+            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -72f), new Vector2(600f, 36f));
             var line = root.GameObject.AddComponent<SettingModeStatus>();
             line.text = status;
             line.hand = hand;
@@ -71,6 +71,14 @@ public static class GameInterfaceBuilder
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
         cross.GameObject.SetActive(false);
         ui.crosshair = cross.GameObject;
+        if (player.GetComponentInChildren<PointerCue>() is { } cue)
+        {
+            // Beside the crosshair, small, so it names the button without hiding it.
+            var label = Shadowed(InterfaceParts.Label(root, "Pointer Label", "", 19f, TextAnchor.MiddleLeft, Color.White));
+            label.RaycastTarget = false;
+            label.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(360f, 30f));
+            cue.text_label = label;
+        }
 
         HudControls.Build(root, ui, player, hand);
         if (ui is Main main) RoomControls.Build(root, main);

@@ -43,6 +43,7 @@ public static class PlayerRig
         cam.AddComponent<AudioListener>();
         var hand = cam.AddComponent<Raycast>();
         hand.showHint = true;
+        cam.AddComponent<PointerCue>();
 
         var player = body.AddComponent<Player>();
         player.cam = cam;
