@@ -19,7 +19,7 @@ public sealed class SettingModeStatus : Behaviour
     {
         if (text == null) return;
         string content = hand is not { SettingModeOn: true } ? ""
-            : Localization.GetText(hand.MonitorChosen ? "Choose its computer" : "Choose a monitor");
+            : Localization.GetText(hand.ChoosingCase ? "Choose its computer" : "Choose a monitor");
         if (text.Content != content) text.Content = content;
     }
 }

@@ -12,11 +12,11 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// once the room is open: the shop opened, the graphics cards' page and the memory page browsed, a card and a memory
 /// kit bought and carried by hand from the delivery mat into the computer's free slots along with the loose parts,
 /// the computer started, the miner run until two payments came in, the room saved, and a card bought from the market
-/// program, which closes the miner; the room saved again. <see cref="Seats"/> is where each bought part sits once
-/// fitted (by its saved name), <see cref="Delivery"/> where purchases arrive, <see cref="Earning"/> what one of the
+/// program, which closes the miner; the room saved again. <see cref="Seats"/> are the places each bought part may sit
+/// once fitted, those of the slots of its kind (by its saved name), <see cref="Delivery"/> where purchases arrive, <see cref="Earning"/> what one of the
 /// miner's payments brings with the cards fitted.
 /// </summary>
-public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vector3> Seats, Vector3 Delivery, int PartsFitted,
+public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vector3[]> Seats, Vector3 Delivery, int PartsFitted,
     IReadOnlyDictionary<string, int> Prices, int Earning)
 {
     public const string Card = "GraphicsNova6";
@@ -91,11 +91,12 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         HandAssemblyRun.Assemble(rec, Shot("card-held"), Shot("card-at-slot"), card.Name, memory.Name);
         rec.Frames(30);
         rec.Screenshot(Shot("assembled"));
-        var seats = new Dictionary<string, Vector3>
-        {
-            [Card] = card.GetComponent<Detector>()?.slot?.insertPos?.Position ?? card.Transform.Position,
-            [Memory] = memory.GetComponent<Detector>()?.slot?.insertPos?.Position ?? memory.Transform.Position,
-        };
+        // Of slots side by side the hand leads a part into the one it comes nearest, which a hair's difference in
+        // the way there can change: any slot of the part's kind is its seat.
+        Vector3[] Seats(GameObject part) => GameObject.FindObjectsOfType<Slot>()
+            .Where(s => s.insertPos != null && s.Fits(part.Tag, part.GetComponent<Item>()!.match))
+            .Select(s => s.insertPos!.Position).ToArray();
+        var seats = new Dictionary<string, Vector3[]> { [Card] = Seats(card), [Memory] = Seats(memory) };
         int fitted = HandAssemblyRun.Fitted() + new[] { card, memory }.Count(p => p.GetComponent<Detector>() != null);
 
         var monitor = HandAssemblyRun.StartAndZoom(rec, null, Shot("desktop"));

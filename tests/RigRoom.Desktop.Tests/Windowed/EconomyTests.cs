@@ -63,10 +63,10 @@ public sealed partial class EconomyTests : WindowedRun
         Assert.Contains("coin=" + saved[1], lines);
         var places = lines.Skip(10).Select(l => l.Split('`')).Where(f => f.Length > 4)
             .ToLookup(f => f[1], f => new Vector3(Float(f[2]), Float(f[3]), Float(f[4])));
-        foreach (var (part, seat) in run.Seats)
+        foreach (var (part, seats) in run.Seats)
         {
             var place = Assert.Single(places[part]);
-            Assert.True(Vector3.Distance(place, seat) < 0.01f, $"{part} was saved at {place}, not in its slot at {seat}");
+            Assert.True(seats.Any(seat => Vector3.Distance(place, seat) < 0.01f), $"{part} was saved at {place}, in none of its slots");
         }
         var delivered = Assert.Single(places[EconomyRun.MarketOffer]);
         Assert.True(new Vector2(delivered.X - run.Delivery.X, delivered.Z - run.Delivery.Z).Length() < 0.15f && MathF.Abs(delivered.Y - run.Delivery.Y) < 0.05f,

@@ -10,8 +10,7 @@ namespace RigRoom.Game.Content.Interface;
 /// The interface a room starts with: a canvas over the window with the room controller (the interface singleton),
 /// the toast line low in the middle, the hand's info text at the bottom and, with a player, the look area under
 /// everything, the setting mode's status line under the crosshair, the joystick, the tool and zoom buttons, the
-/// hold-distance control, the crosshair, the money and save
-/// controls, the first-time key hint and the pause screen.
+/// hold-distance control, the crosshair, the money and save controls, the first-time key hint and the pause screen.
 /// </summary>
 public static class GameInterfaceBuilder
 {
@@ -67,8 +66,8 @@ public static class GameInterfaceBuilder
             hand.text_model = info;
 
             var status = Shadowed(InterfaceParts.Label(root, "Setting Status", "", 22f, TextAnchor.UpperCenter, new Color(0.75f, 0.92f, 1f)));
-            // Just under the crosshair, where the player looks for the next thing to press.
-            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 36f));
+            // Under the crosshair, where the player looks for the next thing to press, and below a world button's label.
+            status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -72f), new Vector2(600f, 36f));
             var line = root.GameObject.AddComponent<SettingModeStatus>();
             line.text = status;
             line.hand = hand;
