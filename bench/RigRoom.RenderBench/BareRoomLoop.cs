@@ -64,7 +64,8 @@ public static class BareRoomLoop
         }
         """;
 
-    private const string FinishSource = """
+    /// <summary>The anchors' one finishing pass: the picture onto the window with its corners darkened.</summary>
+    internal const string FinishSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;

@@ -193,6 +193,8 @@ internal sealed class DesktopRenderer : IDisposable
         float tanHalf = MathF.Tan(camera.VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanHalfWide = tanHalf * camera.Aspect;
         GameObject.FindObjectsOfType(renderers);
+        var highlighted = RenderSettings.Highlighted?.Transform;
+        var glow = ColorConvert.ToVector3(RenderSettings.HighlightColor);
         foreach (var renderer in renderers)
         {
             if (!renderer.Enabled) continue;
@@ -214,8 +216,9 @@ internal sealed class DesktopRenderer : IDisposable
             {
                 var part = parts[Math.Min(i, parts.Length - 1)];
                 if (part.VertexCount == 0) continue;
+                bool lit = highlighted != null && (renderer.Transform == highlighted || renderer.Transform.IsChildOf(highlighted));
                 var item = new DrawItem(part, gl, (i < materials.Length ? materials[i] : null) ?? FallbackMaterial, center, WorldExtent(world, localExtent),
-                    opaque.Count + transparent.Count);
+                    opaque.Count + transparent.Count, lit ? glow : default);
                 if (item.Material.Transparent) transparent.Add((Vector3.DistanceSquared(center, eye), item));
                 else opaque.Add(item);
             }
@@ -309,7 +312,7 @@ internal sealed class DesktopRenderer : IDisposable
         if (lit != null)
         {
             var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-            lit.SetSurface(ColorConvert.ToVector3(m.Emission), m.Smoothness, m.Unlit, uv);
+            lit.SetSurface(ColorConvert.ToVector3(m.Emission) + item.Glow, m.Smoothness, m.Unlit, uv);
             lit.SetPointLights(near);
         }
         if (places != null) InstancedDraw.Draw(item.Mesh, material, places);

@@ -1,3 +1,4 @@
+using System.Text;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop;
@@ -75,7 +76,8 @@ internal sealed class FontconfigAnswers
         var read = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         try
         {
-            if (!File.Exists(path)) return read;
+            // Anything but a plain file (a pipe would hold the start up for good) is asked again.
+            if (DataFile.Check(path) != FileFault.None) return read;
             var lines = File.ReadAllLines(path);
             if (lines.Length == 0 || lines[0] != Header + stamp) return read;
             List<string>? current = null;
@@ -95,22 +97,13 @@ internal sealed class FontconfigAnswers
 
     private void Write(Dictionary<string, List<string>> all)
     {
-        string temporary = path + ".tmp";
-        try
+        var text = new StringBuilder(Header + stamp + "\n");
+        foreach (var (question, lines) in all)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var text = new List<string> { Header + stamp };
-            foreach (var (question, lines) in all)
-            {
-                text.Add("? " + question);
-                text.AddRange(lines.Where(l => !l.Contains('\n') && !l.Contains('\r')).Select(l => "= " + l));
-            }
-            File.WriteAllLines(temporary, text);
-            File.Move(temporary, path, overwrite: true);
+            text.Append("? ").Append(question).Append('\n');
+            foreach (string line in lines.Where(l => !l.Contains('\n') && !l.Contains('\r'))) text.Append("= ").Append(line).Append('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Font answers could not be kept in {path}: {e.Message}.");
-        }
+        if (!DataFile.TryReplace(path, new UTF8Encoding(false).GetBytes(text.ToString()), ".tmp", out var problem))
+            Log.Warning($"Font answers could not be kept in {path}: {problem}.");
     }
 }

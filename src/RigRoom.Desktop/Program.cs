@@ -118,6 +118,8 @@ public static class Program
                 script.Step(ScriptedFrameTime);
             };
         }
+        // The sound goes to the device and any recording through the mix; nothing need remember each sound started.
+        Audio.Backend = new SilentAudioBackend();
         using var sound = RaylibAudio.TryOpen();
         AudioRecording? recording = null;
         if (options.RecordAudioPath != null)

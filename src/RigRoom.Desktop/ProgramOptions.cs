@@ -46,7 +46,7 @@ public sealed class ProgramOptions
           press NAME | click NAME      the middle of the interface object NAME
           look DX DY | scroll N        mouse movement (right, down) and wheel notches
           look at NAME                 turn until the crosshair is on the room's object NAME
-          look hint                    turn and roll the wheel until the held part is in a lit hint box
+          look hint                    turn and roll the wheel until the held part is ready to fit a lit box
           key NAME down|up|tap | type TEXT | screenshot PATH | quit
           A wait lasts at most 3600 seconds of game time and a frames line at most 1000000 frames.
 

@@ -16,7 +16,7 @@ namespace RigRoom.Desktop;
 /// click X Y           press, one frame, release; click NAME and a bare click as press
 /// look DX DY          the mouse moved by DX, DY pixels (right, down)
 /// look at NAME        turn the view, frame by frame as a mouse would, until the crosshair is on the middle of NAME
-/// look hint           turn and roll the wheel until the held part sits in a lit hint box of a free slot
+/// look hint           turn and roll the wheel until the held part is ready to fit a lit hint box of a free slot
 /// key NAME down|up|tap    an engine key (Space, Escape, A, Alpha1, F5 ...); tap holds it one frame
 /// type TEXT           everything after the space, as typed text
 /// screenshot PATH     a PNG of the next drawn frame

@@ -22,8 +22,8 @@ public class ProgramOptionsTests
             out var o, out string error), error);
         Assert.Equal((2, 800, 600, "/tmp/x", "a.png", 5), (o.Scene, o.Width, o.Height, o.DataDir, o.ScreenshotPath, o.AfterFrames));
 
-        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--quality", "Low", "--stats"], out o, out _));
-        Assert.Equal(("s.txt", true), (o.ScriptPath, o.Help));
+        Assert.True(ProgramOptions.TryParse(["--script", "s.txt", "--help", "--quality", "Low", "--stats", "--record-audio", "run.wav"], out o, out _));
+        Assert.Equal(("s.txt", true, "run.wav"), (o.ScriptPath, o.Help, o.RecordAudioPath));
         Assert.Equal((Engine.GraphicsQuality.Low, true), (o.Quality, o.Stats));
 
         Assert.True(ProgramOptions.TryParse(["--room", "Mein Zimmer"], out o, out _));
@@ -64,6 +64,9 @@ public class ProgramOptionsTests
     [InlineData("--quality", "--quality needs a value.")]
     [InlineData("--write-icons", "--write-icons needs a value.")]
     [InlineData("--screenshot a.png --after-frames 0", "--after-frames needs a whole number of at least 1, not \"0\".")]
+    [InlineData("--record-audio", "--record-audio needs a value.")]
+    [InlineData("--record-audio /tmp/run.mp3", "--record-audio: /tmp/run.mp3 is not a .wav name; recordings are WAV sound files.")]
+    [InlineData("--record-audio /tmp/", "--record-audio: /tmp is a folder, not a file.")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot and --script do not go together; put a screenshot line in the script.")]
     public void ABadCommandLineIsExplained(string line, string message)
     {

@@ -15,8 +15,8 @@ public static class Audio
     private static AudioMixer mixer = new();
     private static GameLoop? hookedLoop;
 
-    /// <summary>Where sound goes; silence that records (<see cref="NullAudioBackend"/>) unless the desktop sets one.
-    /// Changing it stops everything that plays.</summary>
+    /// <summary>Hears of every voice that starts and stops (the sound itself goes to the sinks); by default the
+    /// recorder that tests read. Changing it stops everything that plays.</summary>
     public static IAudioBackend Backend
     {
         get => backend;
@@ -59,6 +59,7 @@ public static class Audio
         if (!voice.IsPlaying) return;
         voice.IsPlaying = false;
         voices.Remove(voice);
+        if (sinks.Count > 0) mixer.FadeOut(voice);
         backend.Stop(voice);
     }
 

@@ -3,7 +3,8 @@ namespace RigRoom.Engine;
 /// <summary>
 /// Mixes voices into interleaved stereo at <see cref="SampleRate"/>. Each block is as long as the game time it
 /// stands for, counted from the first frame, so a run with a fixed frame time gives the same samples every time.
-/// Gains glide across a block rather than jump, and a limiter on the sum keeps the peak below full scale.
+/// Gains glide across a block rather than jump, a stopped voice fades out over a few milliseconds rather than cut off
+/// with a crack, and a limiter on the sum keeps the peak below full scale.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -15,6 +16,10 @@ public sealed class AudioMixer
     // The limiter lets go over about 50 ms, slow enough not to flutter on a low tone.
     private static readonly float Release = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
 
+    // A stopped voice fades out over about 5 ms.
+    private const int FadeFrames = SampleRate / 200;
+
+    private readonly List<AudioVoice> fading = new();
     private float[] block = new float[2 * 2048];
     private double timeMixed;
     private long framesMixed;
@@ -46,18 +51,27 @@ public sealed class AudioMixer
         foreach (var voice in voices)
         {
             if (voice.StartedThisFrame) continue;
-            if (!MixVoice(voice, output, frames)) ended.Add(voice);
+            // The device's balance: a sound to the right keeps its right side whole and fades the left.
+            float left = voice.Gain * Math.Min(1f, 1f - voice.Pan);
+            float right = voice.Gain * Math.Min(1f, 1f + voice.Pan);
+            if (!MixVoice(voice, output, frames, left, right)) ended.Add(voice);
         }
+        foreach (var voice in fading) MixVoice(voice, output[..(2 * Math.Min(frames, FadeFrames))], Math.Min(frames, FadeFrames), 0f, 0f);
+        fading.Clear();
         Limit(output);
         return output;
     }
 
-    /// <summary>Adds one voice into the block; false when its clip ended.</summary>
-    private static bool MixVoice(AudioVoice voice, Span<float> output, int frames)
+    /// <summary>A voice stopped while it sounded: the next block fades it out from where it was.</summary>
+    public void FadeOut(AudioVoice voice)
     {
-        // The device's balance: a sound to the right keeps its right side whole and fades the left.
-        float left = voice.Gain * Math.Min(1f, 1f - voice.Pan);
-        float right = voice.Gain * Math.Min(1f, 1f + voice.Pan);
+        if (!float.IsNaN(voice.MixedLeft) && (voice.MixedLeft > 0f || voice.MixedRight > 0f)) fading.Add(voice);
+    }
+
+    /// <summary>Adds one voice into the block, gliding to the given gains; false when its clip ended.</summary>
+    private static bool MixVoice(AudioVoice voice, Span<float> output, int frames, float left, float right)
+    {
+        if (frames <= 0) return true;
         float startLeft = float.IsNaN(voice.MixedLeft) ? left : voice.MixedLeft;
         float startRight = float.IsNaN(voice.MixedLeft) ? right : voice.MixedRight;
         voice.MixedLeft = left;
@@ -66,7 +80,8 @@ public sealed class AudioMixer
             return voice.Skip(frames, SampleRate);
 
         var samples = voice.Clip.Samples;
-        int channels = voice.Clip.Channels;
+        bool stereo = voice.Clip.Channels == 2;
+        bool loop = voice.Loop;
         int length = voice.Clip.FrameCount;
         double step = voice.Step(SampleRate);
         double cursor = voice.Cursor;
@@ -76,7 +91,7 @@ public sealed class AudioMixer
         {
             if (cursor >= length)
             {
-                if (!voice.Loop || length == 0)
+                if (!loop || length == 0)
                 {
                     voice.Cursor = cursor;
                     return false;
@@ -85,16 +100,17 @@ public sealed class AudioMixer
             }
             int at = (int)cursor;
             float fraction = (float)(cursor - at);
-            int next = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
+            // The last sample leads back to the first in a loop, and holds in a clip that ends.
+            int next = at + 1 < length ? at + 1 : loop ? 0 : at;
             float l, r;
-            if (channels == 1)
-            {
-                l = r = samples[at] + fraction * (samples[next] - samples[at]);
-            }
-            else
+            if (stereo)
             {
                 l = samples[2 * at] + fraction * (samples[2 * next] - samples[2 * at]);
                 r = samples[2 * at + 1] + fraction * (samples[2 * next + 1] - samples[2 * at + 1]);
+            }
+            else
+            {
+                l = r = samples[at] + fraction * (samples[next] - samples[at]);
             }
             output[2 * i] += l * (startLeft + glideLeft * i);
             output[2 * i + 1] += r * (startRight + glideRight * i);

@@ -12,15 +12,12 @@ public static class LoopSynth
     // The noise's end fades into its start over this long.
     private const float Seam = 0.25f;
 
-    /// <summary>One partial of a hum: its frequency in hertz and its peak level.</summary>
-    public readonly record struct Partial(float Frequency, float Level);
-
     /// <summary>
     /// A hum: <paramref name="partials"/> over noise of <paramref name="noiseLevel"/> (peak), made duller by
     /// <paramref name="brightness"/> (1 is hiss, 0.01 a low rumble). Each partial is moved to the nearest frequency
     /// that repeats within the loop.
     /// </summary>
-    public static AudioClip Hum(string name, float seconds, IReadOnlyList<Partial> partials, float noiseLevel,
+    public static AudioClip Hum(string name, float seconds, IReadOnlyList<TonePartial> partials, float noiseLevel,
         float brightness, int seed = 1)
     {
         int length = Length(seconds);

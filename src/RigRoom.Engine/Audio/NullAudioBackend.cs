@@ -1,7 +1,7 @@
 namespace RigRoom.Engine;
 
 /// <summary>
-/// Plays nothing and remembers what would have played: for tests and for machines without a sound device.
+/// Remembers every voice that started, for tests; the sound itself is mixed by the engine for its sinks.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {

@@ -2,8 +2,9 @@ namespace RigRoom.Engine;
 
 /// <summary>
 /// Makes the game's sounds from numbers: tones, beeps, clicks, noise bursts, an error buzz and an explosion. Every
-/// sound fades in and out over a few milliseconds so it neither starts nor stops with a crack. Noise is seeded, so a
-/// sound is the same on every run.
+/// sound fades in and out over a few milliseconds so it neither starts nor stops with a crack. Tones hold only the
+/// harmonics below half the sample rate, so a high square beep does not fold back into tones outside its note. Noise
+/// is seeded, so a sound is the same on every run.
 /// </summary>
 public static class Synth
 {
@@ -12,12 +13,16 @@ public static class Synth
 
     private const int Rate = AudioClip.DefaultSampleRate;
 
+    // Samples in one period of a tone's table: enough for the highest harmonic of a low buzz to keep its shape.
+    private const int TableSize = 4096;
+
     /// <summary>A steady tone of one waveform.</summary>
     public static AudioClip Tone(string name, float frequency, float seconds, Waveform waveform = Waveform.Sine,
         float volume = 0.5f, float attack = 0.005f, float release = 0.03f)
     {
         var s = Buffer(name, seconds);
-        for (int i = 0; i < s.Length; i++) s[i] = volume * Oscillator(waveform, frequency * i / (double)Rate);
+        var period = Period(waveform, frequency);
+        for (int i = 0; i < s.Length; i++) s[i] = volume * Read(period, frequency * i / (double)Rate);
         Fade(s, attack, release);
         return new AudioClip(name, s, 1, Rate);
     }
@@ -33,7 +38,7 @@ public static class Synth
         var random = new Random(seed);
         for (int i = 0; i < s.Length; i++)
         {
-            float ping = Oscillator(Waveform.Sine, frequency * i / (double)Rate);
+            float ping = Sine(frequency * i / (double)Rate);
             s[i] = 0.7f * (0.6f * ping + 0.4f * Noise(random));
         }
         Decay(s, 0.006f);
@@ -68,11 +73,13 @@ public static class Synth
         var s = Buffer(name, seconds);
         int pulse = s.Length * 2 / 5;
         int gapEnd = s.Length / 2;
+        var low = Period(Waveform.Square, frequency);
+        var high = Period(Waveform.Square, frequency * 1.41);
         for (int i = 0; i < s.Length; i++)
         {
             if (i >= pulse && i < gapEnd) continue;
             double t = i / (double)Rate;
-            s[i] = 0.15f * (Oscillator(Waveform.Square, frequency * t) + Oscillator(Waveform.Square, frequency * 1.41 * t));
+            s[i] = 0.15f * (Read(low, frequency * t) + Read(high, frequency * 1.41 * t));
         }
         // Soften the edges of each pulse as well as of the whole sound.
         Fade(s.AsSpan(0, pulse), 0.004f, 0.01f);
@@ -96,7 +103,7 @@ public static class Synth
             crackle += 0.3f * (noise - crackle);
             phase += (60.0 - 30.0 * t / length) / Rate;
             float crack = crackle * MathF.Exp(-t / 0.08f);
-            s[i] = 6f * low + 0.5f * Oscillator(Waveform.Sine, phase) + crack;
+            s[i] = 6f * low + 0.5f * Sine(phase) + crack;
         }
         Normalise(s, 0.9f);
         Decay(s, length / 5f);
@@ -115,18 +122,39 @@ public static class Synth
         return new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
     }
 
-    /// <summary>One period spread over phase 0..1, repeating.</summary>
-    private static float Oscillator(Waveform waveform, double phase)
+    /// <summary>
+    /// One period of a waveform at a frequency, summed from its harmonics below half the sample rate: a naive square
+    /// or saw at a high pitch folds its upper harmonics back down into tones that are not in the note.
+    /// </summary>
+    private static float[] Period(Waveform waveform, double frequency)
     {
-        double p = phase - Math.Floor(phase);
-        return waveform switch
+        var table = new float[TableSize];
+        for (int k = 1; k == 1 || k * frequency < Rate / 2.0; k++)
         {
-            Waveform.Square => p < 0.5 ? 1f : -1f,
-            Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
-            Waveform.Saw => (float)(2 * p - 1),
-            _ => (float)Math.Sin(2 * Math.PI * p),
-        };
+            double level = waveform switch
+            {
+                Waveform.Sine => k == 1 ? 1 : 0,
+                Waveform.Square => k % 2 == 1 ? 4 / (Math.PI * k) : 0,
+                Waveform.Triangle => k % 2 == 1 ? (k % 4 == 1 ? 8 : -8) / (Math.PI * Math.PI * k * k) : 0,
+                _ => (k % 2 == 1 ? 2 : -2) / (Math.PI * k),
+            };
+            if (level == 0) continue;
+            for (int i = 0; i < TableSize; i++) table[i] += (float)(level * Math.Sin(2 * Math.PI * k * i / TableSize));
+        }
+        return table;
     }
+
+    /// <summary>The table at a phase (periods, repeating), between its samples in a straight line.</summary>
+    private static float Read(float[] table, double phase)
+    {
+        double at = (phase - Math.Floor(phase)) * TableSize;
+        int i = (int)at;
+        if (i >= TableSize) i = 0;
+        float next = table[i + 1 < TableSize ? i + 1 : 0];
+        return table[i] + (float)(at - i) * (next - table[i]);
+    }
+
+    private static float Sine(double phase) => (float)Math.Sin(2 * Math.PI * (phase - Math.Floor(phase)));
 
     private static float Noise(Random random) => (float)(random.NextDouble() * 2 - 1);
 

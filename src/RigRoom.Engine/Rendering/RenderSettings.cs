@@ -20,6 +20,9 @@ public static class RenderSettings
     private static bool viewHeld;
     private static bool viewCovered;
     private static float viewRate;
+    private static GameObject? highlighted;
+    private static Color highlightColor = DefaultHighlight;
+    private static readonly Color DefaultHighlight = new(0.16f, 0.18f, 0.22f);
 
     /// <summary>Light that reaches every surface, from above; the ground side gets a darker share.</summary>
     public static Color AmbientLight
@@ -86,6 +89,20 @@ public static class RenderSettings
         set => Scoped(ref viewRate) = Math.Max(0f, value);
     }
 
+    /// <summary>The object drawn brighter, with everything under it, such as what a press would act on; null for none.</summary>
+    public static GameObject? Highlighted
+    {
+        get => Scoped(ref highlighted) is { IsDestroyed: false } go ? go : null;
+        set => Scoped(ref highlighted) = value;
+    }
+
+    /// <summary>The glow added to the highlighted object's surfaces.</summary>
+    public static Color HighlightColor
+    {
+        get => Scoped(ref highlightColor);
+        set => Scoped(ref highlightColor) = value;
+    }
+
     /// <summary>What baked lights are multiplied by: the mean colour of the lightmap pictures.</summary>
     public static Color BakedLightTint()
     {
@@ -118,6 +135,8 @@ public static class RenderSettings
             viewHeld = false;
             viewCovered = false;
             viewRate = 0f;
+            highlighted = null;
+            highlightColor = DefaultHighlight;
         }
         return ref field;
     }

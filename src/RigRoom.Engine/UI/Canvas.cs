@@ -37,7 +37,8 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// On: the scale is the smaller of the width and height ratios, so the whole <see cref="ReferenceResolution"/> fits
     /// in the window and the canvas is at least that big in both directions, whatever the window's shape. A layout
-    /// made for the reference then fits everywhere; <see cref="MatchWidthOrHeight"/> is not used.
+    /// made for the reference then fits everywhere; <see cref="MatchWidthOrHeight"/> is not used, and an
+    /// <see cref="InterfaceScale"/> above 1 is not either, so the whole layout stays in the window.
     /// </summary>
     public bool FitReference { get; set; }
 
@@ -59,7 +60,8 @@ public sealed class Canvas : Behaviour
             if (renderMode != CanvasRenderMode.ScreenOverlay) return 1f;
             var screen = Input.ScreenSize;
             if (FitReference && ScaleWithScreenSize && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f && screen.X > 0f && screen.Y > 0f)
-                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y) * InterfaceScale.Value;
+                // A layout that must fit whole may shrink with the player's scale but never grow past the window.
+                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y) * MathF.Min(InterfaceScale.Value, 1f);
             return ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight, ScaleWithScreenSize) * InterfaceScale.Value;
         }
     }

@@ -16,19 +16,33 @@ public class ComputerNoise : Behaviour
     /// <summary>How long one <see cref="Seek"/> keeps the drives ticking.</summary>
     private const float SeekSeconds = 0.1f;
 
+    /// <summary>Below this processor temperature the fans idle; at the hot end they run flat out.</summary>
+    private const float CoolTemperature = 40f;
+
+    private const float HotTemperature = 100f;
+
     public AudioClip? hum;
 
     public AudioClip? ticks;
 
     /// <summary>The hum of a running computer with no fan turning.</summary>
-    public float idleVolume = 0.1f;
+    public float idleVolume = 0.06f;
 
     /// <summary>What each fan at full speed adds to the hum.</summary>
-    public float fanVolume = 0.05f;
+    public float fanVolume = 0.03f;
 
-    public float maxVolume = 0.4f;
+    public float maxVolume = 0.3f;
 
     public float tickVolume = 0.3f;
+
+    /// <summary>The hum's pitch with every fan standing still and a cool processor; fan speed and heat each add up to
+    /// <see cref="pitchRise"/>.</summary>
+    public float basePitch = 0.85f;
+
+    public float pitchRise = 0.25f;
+
+    /// <summary>How much louder a hot processor makes the hum, as a share of its volume.</summary>
+    public float heatVolume = 0.3f;
 
     /// <summary>Seconds the hum takes to follow a change (to about two thirds of the way).</summary>
     public float glide = 0.15f;
@@ -47,7 +61,7 @@ public class ComputerNoise : Behaviour
     /// <summary>The hum's volume now, 0 when silent.</summary>
     public float Level => level;
 
-    /// <summary>The hum's pitch now: 1 for a cool computer whose fans stand still.</summary>
+    /// <summary>The hum's pitch now, 1 at the clip's own.</summary>
     public float Pitch { get; private set; } = 1f;
 
     /// <summary>Fans turning inside, each counted by its share of full speed.</summary>
@@ -76,12 +90,12 @@ public class ComputerNoise : Behaviour
             if (!fan.IsDestroyed) FansTurning += Math.Clamp(fan.Velocity / FanSpin.TopSpeed, 0f, 1f);
 
         bool running = pc.IsRunning;
-        float heat = Math.Clamp((ProcessorTemperature() - 40f) / 60f, 0f, 1f);
-        float target = running ? Math.Min(maxVolume, (idleVolume + fanVolume * FansTurning) * (1f + 0.3f * heat)) : 0f;
+        float heat = Math.Clamp((ProcessorTemperature() - CoolTemperature) / (HotTemperature - CoolTemperature), 0f, 1f);
+        float target = running ? Math.Min(maxVolume, (idleVolume + fanVolume * FansTurning) * (1f + heatVolume * heat)) : 0f;
         level += (target - level) * Math.Min(1f, dt / Math.Max(glide, 1e-3f));
         if (!running && level < 1e-3f) level = 0f;
         float speed = fans.Count == 0 ? 0f : FansTurning / fans.Count;
-        Pitch = 0.85f + 0.25f * speed + 0.25f * heat;
+        Pitch = basePitch + pitchRise * (speed + heat);
 
         Keep(humSource, level > 0f, level, Pitch);
         if (tickSource != null)

@@ -34,12 +34,13 @@ public sealed class PlacementHelp
     {
         var body = hold.rb;
         var item = body.GetComponent<Item>();
-        Aimed = item == null ? null : AimedSlot(ray, item);
+        Aimed = item == null ? null : AimedSlot(ray, item, body.Transform.Position);
         float depth = hold.distance;
         if (Aimed?.insertPos is { } insert)
         {
-            var fitted = insert.Position + Vector3.Transform(heldPoint, insert.Rotation);
-            float along = Vector3.Dot(fitted - ray.Origin, ray.Direction);
+            // The held point goes as deep along the aim as will bring the part's own origin level with its place.
+            var held = body.Transform.TransformPoint(heldPoint);
+            float along = Vector3.Dot(insert.Position - ray.Origin, ray.Direction) - Vector3.Dot(body.Transform.Position - held, ray.Direction);
             depth = Math.Clamp(along, Math.Min(hand.wheelNearDistance, hand.maxDistance), hand.maxDistance);
             if (mayTurn) TurnToward(body, insert.Rotation, hand.helpTurnSpeed * Time.DeltaTime);
         }
@@ -83,21 +84,22 @@ public sealed class PlacementHelp
         slot?.ShowReady(true);
     }
 
-    private Slot? AimedSlot(Ray ray, Item item)
+    /// <summary>
+    /// The lit slot the crosshair is on, of those the part is already near: from farther the straight way in along
+    /// the aim could run the part into the walls round the slot, so the player brings it close first. Of slots side
+    /// by side, the one the part is nearest.
+    /// </summary>
+    private Slot? AimedSlot(Ray ray, Item item, Vector3 origin)
     {
         Slot? best = null;
-        float nearest = float.MaxValue;
+        float nearest = hand.helpReach;
         foreach (var slot in lit)
         {
-            if (slot.IsDestroyed || !slot.Accepts(item) || slot.GetComponent<BoxCollider>() is not { } volume) continue;
-            if (!Pierces(slot.Transform, volume, ray, hand.helpAimMargin)) continue;
-            var centre = slot.Transform.TransformPoint(volume.Center);
-            float off = Vector3.Cross(centre - ray.Origin, ray.Direction).Length();
-            if (off < nearest)
-            {
-                nearest = off;
-                best = slot;
-            }
+            if (slot.IsDestroyed || slot.insertPos is not { } insert || !slot.Accepts(item)) continue;
+            float d = Vector3.Distance(origin, insert.Position);
+            if (d > nearest || slot.GetComponent<BoxCollider>() is not { } volume || !Pierces(slot.Transform, volume, ray, hand.helpAimMargin)) continue;
+            nearest = d;
+            best = slot;
         }
         return best;
     }
@@ -111,6 +113,8 @@ public sealed class PlacementHelp
             if (slot.IsDestroyed || slot.insertPos is not { } insert || !slot.Accepts(item)) continue;
             float d = Vector3.Distance(body.Transform.Position, insert.Position);
             if (d > nearest || Angle(body.Transform.Rotation, insert.Rotation) > hand.helpAngle) continue;
+            // A part already inside the volume (it came in while just out of a slot) gets no glide: only entering plugs.
+            if (Overlaps(slot, body)) continue;
             nearest = d;
             best = slot;
         }

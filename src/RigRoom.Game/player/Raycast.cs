@@ -50,6 +50,9 @@ public class Raycast : Behaviour
 
     public float helpAngle = 30f;
 
+    /// <summary>How near its place in a slot a part must be (metres) before aiming at the slot's box leads it in.</summary>
+    public float helpReach = 0.15f;
+
     /// <summary>How far beside a lit box the crosshair may pass and still be on it, in metres.</summary>
     public float helpAimMargin = 0.02f;
 
@@ -95,6 +98,9 @@ public class Raycast : Behaviour
     public bool AutoRotateMode => autoRotate;
 
     public bool SettingModeOn => settingMode;
+
+    /// <summary>Setting mode has its monitor and waits for the case to give it to.</summary>
+    public bool ChoosingCase => settingMode && selectedMonitor != null;
 
     /// <summary>What the hand does near a slot for the held part.</summary>
     public PlacementHelp Help => help ??= new PlacementHelp(this);
@@ -207,13 +213,25 @@ public class Raycast : Behaviour
     /// The first thing along the ray that a press acts on: anything solid, or a world button even when it is only a
     /// trigger (a monitor's screen). Other triggers (slot volumes, zones) and the player's own capsule let it through.
     /// </summary>
-    private RaycastHit? Pick(Ray ray)
+    public RaycastHit? Pick(Ray ray)
     {
         foreach (var hit in Physics.RaycastAll(ray, maxDistance, layer, QueryTriggerInteraction.Collide))
         {
             if (hit.Collider is CharacterController) continue;
             if (!hit.Collider.IsTrigger || hit.Collider.GetComponent<Receiver>() is { IsActiveAndEnabled: true }) return hit;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// The object with the tag that a press counts for: a press anywhere on a monitor or a case counts, its screen,
+    /// its button, its walls or a part plugged into it, all of which are children of the object that carries the tag.
+    /// </summary>
+    public static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag)
+    {
+        foreach (var start in new[] { struck.Transform, bodyObject.Transform })
+            for (var t = start; t != null; t = t.Parent)
+                if (t.GameObject.CompareTag(tag)) return t.GameObject;
         return null;
     }
 
@@ -355,16 +373,6 @@ public class Raycast : Behaviour
         settingMode = false;
         selectedMonitor = null;
         if (image_setting != null) image_setting.Sprite = sprite_select;
-    }
-
-    // A press anywhere on a monitor or a case counts: its screen, its button, its walls, or a part plugged into it,
-    // all of which are children of the object that carries the tag.
-    private static GameObject? Tagged(GameObject struck, GameObject bodyObject, string tag)
-    {
-        foreach (var start in new[] { struck.Transform, bodyObject.Transform })
-            for (var t = start; t != null; t = t.Parent)
-                if (t.GameObject.CompareTag(tag)) return t.GameObject;
-        return null;
     }
 
     private static string Describe(Item item)

@@ -10,6 +10,9 @@ public class Receiver : Behaviour
 {
     public GameEvent OnClick = new();
 
+    /// <summary>What the button does, as a translation key, shown by the crosshair while it points at it.</summary>
+    public string label = "";
+
     /// <summary>Runs every bound action, in the order bound.</summary>
     public void Hit() => OnClick.Invoke();
 }

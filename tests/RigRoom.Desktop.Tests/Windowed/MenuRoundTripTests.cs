@@ -101,13 +101,15 @@ public sealed class MenuRoundTripTests : WindowedRun
         Play("tutorial", "frames 30", $"click {at.Tutorial}", "frames 2", "wait 4", $"screenshot {Shot("tutorial")}");
         var image = PngImage.Read(Shot("tutorial"));
         // The panel in the top left corner: dark, with its step number in green at its top left, left of its button.
+        // It lets a little of the room through, so over the picture frame's pale border it is darker than the wall
+        // rather than black.
         int dark = 0, green = 0, all = 0;
         for (int y = 36; y < 70; y++)
         for (int x = 30; x < 190; x++)
         {
             int rgb = image.Rgb(x, y), r = rgb >> 16 & 255, g = rgb >> 8 & 255, b = rgb & 255;
             all++;
-            if (r + g + b < 120) dark++;
+            if (r + g + b < 250) dark++;
             if (g > 150 && g > r + 40 && g > b + 20) green++;
         }
         Assert.True(dark > all / 2 && green > 20, $"no tutorial panel on its first step: {dark} of {all} dark, {green} green");

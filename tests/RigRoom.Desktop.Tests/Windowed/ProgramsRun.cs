@@ -12,8 +12,11 @@ namespace RigRoom.Desktop.Tests.Windowed;
 /// lighting window's rainbow preset and its advanced panel, the benchmark, and the room again. <see cref="Leds"/> is
 /// where the room's LEDs show on the screen once back in the room (window pixels from the top left).
 /// </summary>
-public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted)
+public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted, Rect Gauge)
 {
+    /// <summary>Seconds from opening the benchmark to its total's ring about half filled.</summary>
+    public const float HalfRingSeconds = 11f;
+
     /// <summary>The frequency the script sets, in gigahertz.</summary>
     public const float SetFrequency = 4.2f;
 
@@ -63,7 +66,12 @@ public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted)
         rec.Screenshot(Shot("lighting-advanced"));
 
         rec.Click(icons[1]);
-        rec.Seconds(BenchmarkSeconds);
+        rec.Frames(2);
+        var mark = ((RectTransform)GameObject.FindObjectOfType<Benchmark>()!.mark!.Transform).GetScreenRect();
+        var gauge = Rect.FromMinMax(HandAssemblyRun.Flip(new Vector3(mark.X, mark.YMax, 0f)), HandAssemblyRun.Flip(new Vector3(mark.XMax, mark.Y, 0f)));
+        rec.Seconds(HalfRingSeconds);
+        rec.Screenshot(Shot("benchmark-filling"));
+        rec.Seconds(BenchmarkSeconds - HalfRingSeconds);
         rec.Screenshot(Shot("benchmark"));
 
         rec.Click(HandAssemblyRun.ExitButton());
@@ -74,7 +82,7 @@ public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted)
             .Select(l => HandAssemblyRun.Flip(Camera.Main!.WorldToScreenPoint(l.target!.Transform.Position)))
             .Where(p => p.X is > 0 and < HandAssemblyRun.Width && p.Y is > 0 and < HandAssemblyRun.Height)
             .ToArray();
-        return new ProgramsRun(rec.Text(), leds, HandAssemblyRun.Fitted());
+        return new ProgramsRun(rec.Text(), leds, HandAssemblyRun.Fitted(), gauge);
     }
 
     /// <summary>The middle of an interface element, in engine window pixels.</summary>

@@ -15,6 +15,33 @@ public class CanvasScalingTests
         Assert.Equal(expected, Canvas.ScaleFor(new Vector2(width, height), new Vector2(1280, 720), 0.5f), 4);
     }
 
+    // The player's scale, and the canvas's scale for a 2560 x 1440 window that follows its size (2 at 100%) and for
+    // one whose reference must fit whole, which shrinks with the player's scale but never outgrows the window.
+    [Theory]
+    [InlineData(1f, 2f, 2f)]
+    [InlineData(1.5f, 3f, 2f)]
+    [InlineData(0.75f, 1.5f, 1.5f)]
+    public void ThePlayersInterfaceScaleMultipliesTheWindowFollowingScale(float player, float follows, float fits)
+    {
+        Input.ScreenSize = new Vector2(2560, 1440);
+        try
+        {
+            // After the host, whose fresh data folder reads the stored scale again.
+            using var host = new HeadlessHost();
+            InterfaceScale.Value = player;
+            var plain = UiBuilder.ScreenCanvas();
+            var whole = UiBuilder.ScreenCanvas("Whole");
+            whole.FitReference = true;
+            Assert.Equal((follows, fits), (plain.ScaleFactor, whole.ScaleFactor));
+            Assert.Equal(new Vector2(2560, 1440) / follows, plain.Size);
+        }
+        finally
+        {
+            InterfaceScale.Value = 1f;
+            Input.ScreenSize = new Vector2(1280, 720);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]

@@ -49,7 +49,8 @@ public class TemperatureGraphTests
         Assert.Equal(120f, graph!.Mark);
         Assert.Equal(120f * TemperatureGraph.Headroom, graph.MaxValue);
         Assert.Equal(TemperatureHistory.Count, graph.Slots);
-        Assert.InRange(graph.Values.Count, 40, 43);
+        // Readings since the processor came into being: the rig's start and boot, then the twenty seconds.
+        Assert.InRange(graph.Values.Count, 40, 46);
         Assert.Equal(pc.Cpu.temp, graph.Values[^1], 1f);
         Assert.True(graph.Values[^1] > graph.Values[0] + 10f, "a heating processor's line does not rise");
 

@@ -142,19 +142,26 @@ public class PlacementHelpTests
     }
 
     [Fact]
-    public void Aiming_at_a_lit_box_carries_the_part_to_the_slot_turned_its_way_round()
+    public void Aiming_at_a_lit_box_from_near_it_carries_the_part_in_turned_its_way_round()
     {
         using var bench = new Bench("Memory");
         var body = bench.Grab(bench.Loose[0]);
         var slot = bench.Board.RAM[0];
-        var volume = slot.GetComponent<BoxCollider>()!;
-        var box = slot.Transform.TransformPoint(volume.Center);
         var camera = bench.Player.cam!.GetComponent<Camera>()!;
-        var at = camera.WorldToScreenPoint(box);
+        var box = slot.Transform.TransformPoint(slot.GetComponent<BoxCollider>()!.Center);
+        var view = Vector3.Normalize(box - camera.Transform.Position);
+        var away = Vector3.Normalize(slot.Transform.Position - bench.Board.RAM[1].Transform.Position);
+        // Lying flat, as it was picked up, a hand's breadth short of the slot and a little to its side, off the box:
+        // near, but neither in nor turned its way.
+        bench.HoldAt(body, box - view * 0.1f + away * 0.06f);
+        Assert.NotNull(bench.Hand.Holding);
+        Assert.DoesNotContain(bench.Board.RAM, s => s.isUse);
+        Assert.True(PlacementHelp.Angle(body.Transform.Rotation, slot.insertPos!.Rotation) > 45f);
 
-        // Only the crosshair moves: the hold distance stays as it was grabbed, and the part lies flat, not as it stands in a slot.
+        // Only the crosshair moves onto the box; the hold distance stays as the player left it.
+        var at = camera.WorldToScreenPoint(box);
         bench.Host.Move(new Vector2(at.X, at.Y));
-        Assert.True(bench.Host.StepUntil(() => bench.Board.RAM.Any(s => s.isUse), 180), "a part aimed at its lit box should go in");
+        Assert.True(bench.Host.StepUntil(() => bench.Board.RAM.Any(s => s.isUse), 180), "a part aimed at its lit box from near it should go in");
         Assert.Null(bench.Hand.Holding);
         bench.Release();
         Assert.Empty(bench.Errors);

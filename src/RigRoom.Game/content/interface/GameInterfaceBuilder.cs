@@ -79,6 +79,14 @@ public static class GameInterfaceBuilder
         cross.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
         cross.GameObject.SetActive(false);
         ui.crosshair = cross.GameObject;
+        if (player.GetComponentInChildren<PointerCue>() is { } cue)
+        {
+            // Beside the crosshair, small, so it names the button without hiding it.
+            var label = Shadowed(InterfaceParts.Label(root, "Pointer Label", "", 19f, TextAnchor.MiddleLeft, Color.White));
+            label.RaycastTarget = false;
+            label.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(360f, 30f));
+            cue.text_label = label;
+        }
 
         HudControls.Build(root, ui, player, hand);
         if (ui is Main main) RoomControls.Build(root, main);

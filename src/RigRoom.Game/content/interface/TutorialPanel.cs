@@ -14,6 +14,11 @@ public static class TutorialPanel
     public const float Margin = 24f;
     public static readonly Vector2 Size = new(440f, 148f);
 
+    private const float Gap = 12f;
+
+    /// <summary>Room the pause button takes at the window's right edge, with its margins.</summary>
+    private const float RightClear = 108f;
+
     /// <summary>Half the width of a one-line toast such as "Select Monitor", in layout units.</summary>
     private const float ToastHalf = 150f;
 
@@ -47,9 +52,14 @@ public static class TutorialPanel
         guide.computer = computer;
         guide.text_step = step;
         guide.text_reminder = reminder;
-        // The first room's key list would sit under the panel: it goes just below it.
+        // The first room's key list would sit under the panel. Beside it, it covers only wall above the monitor where
+        // the window is wide enough to leave the pause button clear; in a narrow one it goes below, over the wall too.
         if (root.Find("Key Hint") is RectTransform keys)
-            keys.Place(corner, new Vector2(Margin, -Margin - Size.Y - 12f), keys.SizeDelta);
+        {
+            float beside = Margin + Size.X + Gap;
+            bool wide = root.GetComponent<Canvas>() is { } canvas && canvas.Size.X >= beside + keys.SizeDelta.X + RightClear;
+            keys.Place(corner, wide ? new Vector2(beside, -Margin) : new Vector2(Margin, -Margin - Size.Y - Gap), keys.SizeDelta);
+        }
         return guide;
     }
 }

@@ -108,13 +108,13 @@ public static class AirConditionerModel
         beep.PlayOnAwake = false;
         beep.SpatialBlend = 1f;
         beep.Volume = 0.5f;
-        Button(t, "Unit Power Button", new Vector3(0.026f, 0.012f, plate.Z), PartMaterials.AccentRed, unit.Switch);
-        Button(t, "Warmer Button", new Vector3(0.026f, -0.026f, plate.Z), WarmKey, () =>
+        Button(t, "Unit Power Button", "Air Conditioner On/Off", new Vector3(0.026f, 0.012f, plate.Z), PartMaterials.AccentRed, unit.Switch);
+        Button(t, "Warmer Button", "Warmer", new Vector3(0.026f, -0.026f, plate.Z), WarmKey, () =>
         {
             unit.Warmer();
             beep.PlayOneShot(RoomSounds.KeyBeep);
         });
-        Button(t, "Colder Button", new Vector3(0.026f, -0.06f, plate.Z), ColdKey, () =>
+        Button(t, "Colder Button", "Colder", new Vector3(0.026f, -0.06f, plate.Z), ColdKey, () =>
         {
             unit.Colder();
             beep.PlayOneShot(RoomSounds.KeyBeep);
@@ -144,12 +144,14 @@ public static class AirConditionerModel
         unit.slider = slider;
     }
 
-    /// <summary>A round key standing a little out of the plate, pressed by the hand.</summary>
-    private static void Button(Transform panel, string name, Vector3 at, Material material, Action press)
+    /// <summary>A round key standing a little out of the plate, pressed by the hand; <paramref name="label"/> names it by the crosshair.</summary>
+    private static void Button(Transform panel, string name, string label, Vector3 at, Material material, Action press)
     {
         var key = ModelKit.Cylinder(panel, name, material, at + new Vector3(0, 0, 0.003f), 0.009f, 0.006f, ModelKit.Turn(90, 0, 0));
         ModelKit.Collider(key, Vector3.Zero, new Vector3(1.8f, 1.8f, 1.8f)).IsTrigger = true;
-        key.AddComponent<Receiver>().OnClick.AddListener(press);
+        var receiver = key.AddComponent<Receiver>();
+        receiver.label = label;
+        receiver.OnClick.AddListener(press);
     }
 
     private static ParticleSystem Mist(Transform unit, Vector3 at, float width)

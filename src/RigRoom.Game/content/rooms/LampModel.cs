@@ -57,7 +57,9 @@ public static class LampModel
         lamp.offColor = NightAmbient;
         lamp.offTexture = LightmapPictures.Dark;
         lever.Transform.Rotation = MathUtil.Euler(0f, 0f, 10f);
-        plate.AddComponent<Receiver>().OnClick.AddListener(() =>
+        var lightSwitch = plate.AddComponent<Receiver>();
+        lightSwitch.label = "Light Switch";
+        lightSwitch.OnClick.AddListener(() =>
         {
             lamp.Switch();
             click.PlayOneShot(RoomSounds.Switch);

@@ -39,7 +39,7 @@ public static class PlayerRig
         var air = tone.AddComponent<AudioSource>();
         air.Clip = RoomSounds.RoomTone;
         air.Loop = true;
-        air.Volume = 0.05f;
+        air.Volume = 0.03f;
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.SetParent(body.Transform, false);
@@ -51,6 +51,7 @@ public static class PlayerRig
         cam.AddComponent<AudioListener>();
         var hand = cam.AddComponent<Raycast>();
         hand.showHint = true;
+        cam.AddComponent<PointerCue>();
 
         var player = body.AddComponent<Player>();
         player.cam = cam;

@@ -99,16 +99,43 @@ public static class CaseModel
         ModelKit.Box(t, "Port Opening", PartMaterials.BlackPlastic, new Vector3(size.X / 2 + 0.0005f, boardAt.Y + 0.0775f, boardAt.Z + 0.02f), new Vector3(0.001f, 0.13f, 0.03f));
     }
 
-    /// <summary>A round button on the roof near the front, with its own material, collider and world receiver.</summary>
+    /// <summary>
+    /// The power button on the roof at the front corner nearest the player: a raised black bezel, a ring that lights
+    /// red while the computer runs, and a pale cap with the power mark standing out of the ring, high enough to read
+    /// from eye level across the desk. The ring is the button: it carries the collider, the world receiver and the
+    /// case's glow, and the cap and mark are its children.
+    /// </summary>
     private static MeshRenderer BuildPowerButton(Transform t, Case pc, Vector3 size)
     {
-        var at = new Vector3(-size.X / 2 + 0.05f, size.Y, 0.02f);
-        ModelKit.Cylinder(t, "Power Button Ring", PartMaterials.Steel, at + new Vector3(0, 0.001f, 0), 0.013f, 0.002f);
-        var button = ModelKit.Cylinder(t, "Power Button", PartMaterials.PowerButton(), at + new Vector3(0, 0.0025f, 0), 0.009f, 0.004f);
-        // A little taller than the cap, so a press near its edge still counts.
-        ModelKit.Collider(button, Vector3.Zero, new Vector3(1.2f, 3f, 1.2f));
-        button.AddComponent<Receiver>().OnClick.AddListener(pc.Switch);
+        var at = new Vector3(-size.X / 2 + 0.045f, size.Y, size.Z / 2 - 0.045f);
+        ModelKit.Cylinder(t, "Power Button Bezel", PartMaterials.BlackPlastic, at + new Vector3(0, 0.004f, 0), 0.021f, 0.008f);
+        var button = ModelKit.Cylinder(t, "Power Button", PartMaterials.PowerButton(), at + new Vector3(0, 0.010f, 0), 0.0165f, 0.004f);
+        // In the ring's own frame (a unit cylinder, radius 0.5 and 1 each way high): a cap 12.5 mm round and 7 mm
+        // tall whose top stands 3 mm above the ring.
+        var cap = ModelKit.Cylinder(button.Transform, "Power Button Cap", PartMaterials.PowerButtonCap, new Vector3(0, 0.75f, 0), 0.379f, 3.5f);
+        var mark = ModelKit.Boxes("Power Mark", "cap", PowerMark);
+        ModelKit.Piece(cap.Transform, "Power Mark", mark, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
+        // The whole bezel answers a press, from the roof to a little above the cap, so a press near its edge counts.
+        ModelKit.Collider(button, new Vector3(0, -0.75f, 0), new Vector3(1.27f, 8.5f, 1.27f));
+        var press = button.AddComponent<Receiver>();
+        press.label = "Power Button";
+        press.OnClick.AddListener(pc.Switch);
         return button.GetComponent<MeshRenderer>()!;
+    }
+
+    /// <summary>
+    /// The power mark on the cap, in the cap's own frame: a bar through the gap of a broken ring, the gap away from
+    /// the open side, so it reads upright to a player in front of it.
+    /// </summary>
+    private static IEnumerable<(Vector3, Vector3)> PowerMark()
+    {
+        const float top = 1.01f;
+        yield return (new Vector3(0, top, -0.16f), new Vector3(0.09f, 0.02f, 0.34f));
+        for (int i = 0; i < 9; i++)
+        {
+            float a = (50f + i * 32.5f) * MathUtil.Deg2Rad;
+            yield return (new Vector3(MathF.Sin(a) * 0.28f, top, -MathF.Cos(a) * 0.28f), new Vector3(0.09f, 0.02f, 0.09f));
+        }
     }
 
     private static IEnumerable<(Vector3, Vector3)> FrontGrille(Vector3 size)

@@ -47,7 +47,9 @@ public static class MonitorModel
 
         var zoom = ModelKit.Node(t, "Zoom Area", new Vector3(0, ScreenCentre.Y, glassZ + 0.003f));
         ModelKit.Collider(zoom, Vector3.Zero, new Vector3(glass.X, glass.Y, 0.004f)).IsTrigger = true;
-        zoom.AddComponent<Receiver>().OnClick.AddListener(monitor.ZoomIn);
+        var screen = zoom.AddComponent<Receiver>();
+        screen.label = "Full Screen";
+        screen.OnClick.AddListener(monitor.ZoomIn);
         zoom.SetActive(false);
         monitor.trigger = zoom;
     }

@@ -33,8 +33,10 @@ public static class PartMaterials
     public static readonly Material LedWhite = Glowing("LED White", new Color(0.9f, 0.95f, 1f));
     public static readonly Material LedGreen = Glowing("LED Green", new Color(0.2f, 1f, 0.35f));
 
-    /// <summary>The power button before it glows; the case turns on its red emission while running.</summary>
-    public static Material PowerButton() => new(new Color(0.55f, 0.56f, 0.6f), "Power Button") { Smoothness = 0.7f };
+    /// <summary>The ring round the power button before it glows; the case turns on its red emission while running.</summary>
+    public static Material PowerButton() => new(new Color(0.42f, 0.16f, 0.16f), "Power Button") { Smoothness = 0.7f };
+
+    public static readonly Material PowerButtonCap = new(new Color(0.86f, 0.87f, 0.9f), "Power Button Cap") { Smoothness = 0.6f };
 
     private static Material Glowing(string name, Color color)
     {

@@ -53,7 +53,9 @@ public static class DustbinModel
         var clack = lid.AddComponent<AudioSource>();
         clack.PlayOnAwake = false;
         clack.SpatialBlend = 1f;
-        lid.AddComponent<Receiver>().OnClick.AddListener(() =>
+        var press = lid.AddComponent<Receiver>();
+        press.label = "Open or Close the Lid";
+        press.OnClick.AddListener(() =>
         {
             hinge.Toggle();
             clack.PlayOneShot(RoomSounds.Lid);
