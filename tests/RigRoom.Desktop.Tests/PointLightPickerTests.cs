@@ -52,4 +52,28 @@ public sealed class PointLightPickerTests
         Assert.Equal(LitShader.MaxPointLights, chosen.Count);
         Assert.Equal(lights.Skip(2).Select(l => l.Transform.Position).Reverse(), chosen.Select(c => c.Position));
     }
+
+    [Theory]
+    // Two small boxes side by side under one lamp: drawn together.
+    [InlineData(0.3f, 2, true)]
+    // The second box beyond that lamp's reach: it sees no lamp, so it is drawn apart.
+    [InlineData(3f, 2, false)]
+    // More lamps than one number can name: nothing is drawn together.
+    [InlineData(0.3f, 70, false)]
+    public void SurfacesShareASetOfLightsOnlyWhenTheSameLampsReachThem(float secondX, int lamps, bool shared)
+    {
+        using var host = new HeadlessHost();
+        var picker = new PointLightPicker();
+        var lights = new List<Light> { Lamp(new Vector3(0f, 1f, 0f), 2f) };
+        for (int i = 1; i < lamps; i++) lights.Add(Lamp(new Vector3(100f + i * 10f, 1f, 0f), 1f));
+        picker.SetLights(lights, Engine.Color.White);
+        var small = new Vector3(0.1f);
+
+        picker.For(Vector3.Zero, small);
+        var first = picker.ChosenSet;
+        picker.For(new Vector3(secondX, 0f, 0f), small);
+        var second = picker.ChosenSet;
+
+        Assert.Equal(shared, first != null && first == second);
+    }
 }
