@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Platform;
 using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;

@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using RigRoom.Desktop.Capture;
+using RigRoom.Desktop.Platform;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;

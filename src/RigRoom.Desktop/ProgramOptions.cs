@@ -1,4 +1,5 @@
 using System.Globalization;
+using RigRoom.Desktop.Capture;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop;

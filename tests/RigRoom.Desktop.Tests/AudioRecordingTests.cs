@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Capture;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests;

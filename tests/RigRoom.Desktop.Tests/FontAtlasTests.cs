@@ -1,3 +1,5 @@
+using RigRoom.Desktop.Fonts;
+
 namespace RigRoom.Desktop.Tests;
 
 public class FontAtlasTests

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using RigRoom.Desktop.Fonts;
 
 namespace RigRoom.Desktop.Tests;
 

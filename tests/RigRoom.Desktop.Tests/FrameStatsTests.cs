@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Platform;
 
 namespace RigRoom.Desktop.Tests;
 

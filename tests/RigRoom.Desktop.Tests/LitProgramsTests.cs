@@ -1,3 +1,4 @@
+using RigRoom.Desktop.Rendering;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests;

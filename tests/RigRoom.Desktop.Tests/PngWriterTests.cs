@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RigRoom.Desktop.Capture;
 
 namespace RigRoom.Desktop.Tests;
 

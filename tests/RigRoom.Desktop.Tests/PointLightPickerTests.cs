@@ -1,4 +1,5 @@
 using System.Numerics;
+using RigRoom.Desktop.Rendering;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests;

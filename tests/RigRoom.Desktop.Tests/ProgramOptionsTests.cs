@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Scripting;
 
 namespace RigRoom.Desktop.Tests;
 

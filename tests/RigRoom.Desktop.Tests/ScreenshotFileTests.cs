@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Capture;
 
 namespace RigRoom.Desktop.Tests;
 

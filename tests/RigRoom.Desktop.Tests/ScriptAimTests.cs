@@ -1,4 +1,5 @@
 using System.Numerics;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;

@@ -1,4 +1,5 @@
 using RigRoom.Desktop;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests;

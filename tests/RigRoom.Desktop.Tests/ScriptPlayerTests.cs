@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Desktop;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Desktop;
+using RigRoom.Desktop.Rendering;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace RigRoom.Desktop.Tests;

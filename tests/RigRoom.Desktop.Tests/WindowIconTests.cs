@@ -1,3 +1,4 @@
+using RigRoom.Desktop.Platform;
 using RigRoom.Desktop.Tests.Windowed;
 
 namespace RigRoom.Desktop.Tests;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using RigRoom.Desktop.Platform;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Rooms;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 
 namespace RigRoom.Desktop.Tests.Windowed;

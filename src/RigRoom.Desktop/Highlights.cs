@@ -1,9 +1,0 @@
-namespace RigRoom.Desktop;
-
-/// <summary>Which lights give surfaces a shiny highlight.</summary>
-internal enum Highlights
-{
-    None,
-    Sun,
-    SunAndPoints,
-}
