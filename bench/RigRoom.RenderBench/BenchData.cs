@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 

@@ -2,9 +2,9 @@ using RigRoom.Desktop;
 using RigRoom.Desktop.Platform;
 using RigRoom.Engine;
 using RigRoom.Game;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.RenderBench;
 

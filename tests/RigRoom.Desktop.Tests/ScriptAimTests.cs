@@ -3,6 +3,8 @@ using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Desktop.Scripting;
 

@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Platform;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Control;
 

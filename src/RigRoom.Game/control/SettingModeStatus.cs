@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Control;
 

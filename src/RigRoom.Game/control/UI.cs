@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.player;
 using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Control;

@@ -1,5 +1,4 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 
 namespace RigRoom.Game.Frontend;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 

@@ -1,4 +1,6 @@
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Frontend;
 

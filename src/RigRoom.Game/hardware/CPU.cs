@@ -2,7 +2,7 @@ using System.Collections;
 using RigRoom.Engine;
 using RigRoom.Game.Room;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A processor. While powered it heats with its frequency; its heat flows into a cooler found right above it, or

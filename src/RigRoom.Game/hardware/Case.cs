@@ -4,8 +4,9 @@ using System.Text;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A computer case: its slots, the power button and its glow, its own operating system and the link to one

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// What a running computer sounds like from where it stands: a hum that grows with every fan turning in it and rises

@@ -1,7 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Room;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A processor cooler: it takes the heat of a processor below it and sheds it to the room, fast while powered and

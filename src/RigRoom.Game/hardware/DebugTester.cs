@@ -1,7 +1,8 @@
 using RigRoom.Engine;
+using RigRoom.Game.Os.Programs;
 using RigRoom.Game.Room;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A developer's panel for the heat model of one processor and one cooler: both temperatures on sliders (which set

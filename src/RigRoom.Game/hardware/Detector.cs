@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// Marks a plugged part and links it back to its slot. It stays for one second after the part leaves, so the part

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A fan rotor inside a part: it spins up while its part is powered and whole and runs down otherwise, and shows a

@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>Powers every part inside its trigger volume, whether or not it sits in a running computer.</summary>
 public class Generator : Behaviour

@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A part that can be powered and damaged. Power comes from one direct source (the case or the motherboard) and

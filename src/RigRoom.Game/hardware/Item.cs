@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>Every object of a room that the save keeps. All three fields are scene data.</summary>
 public class Item : Behaviour

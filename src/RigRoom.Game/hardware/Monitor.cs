@@ -1,8 +1,9 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// Shows one case's operating-system screen on its surface in the room. While that computer runs without a fault

@@ -1,4 +1,4 @@
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>Passes its own power state on to the processor, the cooler and the memory plugged into it.</summary>
 public class Motherboard : Hardware

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.player;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A socket with a box trigger. A part of the right tag and <see cref="match"/> that enters it snaps to

@@ -1,4 +1,4 @@
-namespace RigRoom.Game;
+namespace RigRoom.Game.hardware;
 
 /// <summary>
 /// A processor's temperature over the last minute, one reading every half second, for the programs' graphs. The

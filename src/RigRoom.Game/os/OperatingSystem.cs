@@ -1,7 +1,7 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os;
 
 /// <summary>
 /// The simulated operating system of one case: a background picture, a desktop holding the program windows, one

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os;
 
 /// <summary>
 /// The frame of a program's window: keeps it on the desktop clear of the icon column and the exit button, whatever

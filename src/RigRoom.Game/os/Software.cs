@@ -1,7 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os;
 
 /// <summary>
 /// A program of the simulated operating system. Its object is the program's window, shown exactly while the

@@ -1,6 +1,7 @@
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os;
 
 /// <summary>
 /// Puts a processor's last minute on a program's line graph: from 0 degrees up to a little above its burn

@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>One hold of the hand: the body, the drags it had before, and how far from the camera it is carried.</summary>
 public sealed class Drag

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// The on-screen joystick. A drag on it begins, steers and ends the walking; only the knob's direction counts, so a

@@ -1,8 +1,9 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// What the hand does for a mouse player's aim near a slot. While the crosshair is on the lit box of a slot that

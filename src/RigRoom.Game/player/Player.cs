@@ -3,7 +3,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control.Save;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// The first-person player: a character controller that walks by the on-screen joystick, the walking keys or a

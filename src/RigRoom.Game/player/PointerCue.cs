@@ -2,8 +2,10 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// Shows, before any press, what a press where the pointer is would act on: a part the hand can grab, a world

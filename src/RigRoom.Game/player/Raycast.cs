@@ -3,9 +3,11 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room.Props;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// The hand, on the player's camera. Each press casts one ray through the pressing finger; what it strikes is

@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// A button standing in the room, such as a case's power button or a monitor's zoom area. Scene data binds what it

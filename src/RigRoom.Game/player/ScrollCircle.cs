@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>The joystick's drag area: a scroll view whose knob stays inside a circle about its centre.</summary>
 public class ScrollCircle : ScrollRect

@@ -1,7 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// Carries a part the hand let go near a slot the last few centimetres into it, easing in and out, weightless on

@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.player;
 
 /// <summary>
 /// Follows the finger that pressed the look area by its id, whatever its place in the touch list; the look and the

@@ -1,6 +1,7 @@
 using System.Collections;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Room;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using RigRoom.Game.Content;
+using RigRoom.Game;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Desktop.Tests.Windowed;

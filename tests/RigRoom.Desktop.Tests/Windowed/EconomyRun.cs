@@ -1,9 +1,10 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
@@ -100,7 +101,7 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         int fitted = HandAssemblyRun.Fitted() + new[] { card, memory }.Count(p => p.GetComponent<Detector>() != null);
 
         var monitor = HandAssemblyRun.StartAndZoom(rec, null, Shot("desktop"));
-        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
+        var system = GameObject.FindObjectOfType<RigRoom.Game.Os.OperatingSystem>()!;
         var icons = system.iconParent!.Transform.Children.ToArray();
         // The icons stand in the order the programs are installed.
         Vector2 Icon(string program) => Centre(icons[Array.IndexOf(OperatingSystemTemplate.Programs, program)]);
@@ -175,7 +176,7 @@ public sealed record EconomyRun(string Script, IReadOnlyDictionary<string, Vecto
         string path = SaveManager.NewPath(room)!;
         SaveManager.Save(path, text);
         Main.loadData = new LoadData { load = text, path = path };
-        host.LoadScene(Game.Content.Scenes.SmallRoom);
+        host.LoadScene(RigRoom.Game.Scenes.SmallRoom);
         return host;
     }
 

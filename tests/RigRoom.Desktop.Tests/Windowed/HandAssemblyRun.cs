@@ -3,6 +3,8 @@ using RigRoom.Engine;
 using RigRoom.Game;
 using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
@@ -118,7 +120,7 @@ public sealed record HandAssemblyRun(string Script, Rect MonitorArea, int PartsF
 
     /// <summary>The zoomed system's exit button, in engine window pixels.</summary>
     public static Vector2 ExitButton() =>
-        ((RectTransform)GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!.exit!.Transform).GetScreenRect().Center;
+        ((RectTransform)GameObject.FindObjectOfType<RigRoom.Game.Os.OperatingSystem>()!.exit!.Transform).GetScreenRect().Center;
 
     /// <summary>How many of the loose parts sit in a slot now: one knocked out on the way does not count.</summary>
     public static int Fitted() =>

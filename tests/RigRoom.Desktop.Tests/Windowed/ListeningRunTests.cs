@@ -1,6 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game;
-using RigRoom.Game.Content;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Tests;
 
 namespace RigRoom.Desktop.Tests.Windowed;

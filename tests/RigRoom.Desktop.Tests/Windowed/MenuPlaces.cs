@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game;
 using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;

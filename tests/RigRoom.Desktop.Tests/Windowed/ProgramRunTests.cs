@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using RigRoom.Desktop.Platform;
 using RigRoom.Desktop.Scripting;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game;
 using RigRoom.Game.Content.Rooms;
 
 namespace RigRoom.Desktop.Tests.Windowed;

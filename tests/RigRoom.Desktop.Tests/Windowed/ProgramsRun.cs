@@ -1,7 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game;
 using RigRoom.Game.Content.Interface.Programs;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 
@@ -36,7 +37,7 @@ public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted,
         rec.Frames(30);
         rec.Screenshot(Shot("room-off"));
         HandAssemblyRun.StartAndZoom(rec, null, null);
-        var system = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>()!;
+        var system = GameObject.FindObjectOfType<RigRoom.Game.Os.OperatingSystem>()!;
         var icons = system.iconParent!.Transform.Children.Select(Centre).ToArray();
 
         rec.Click(icons[0]);
@@ -46,7 +47,7 @@ public sealed record ProgramsRun(string Script, Vector2[] Leds, int PartsFitted,
         rec.Click(icons[2]);
         rec.Frames(10);
         rec.Comment("Automatic mode off, then the frequency set by hand.");
-        var overclock = GameObject.FindObjectOfType<RigRoom.Game.Overclock>()!;
+        var overclock = GameObject.FindObjectOfType<RigRoom.Game.Os.Programs.Overclock>()!;
         rec.Click(Centre(overclock.Transform.Find("Body/Page/Auto Mode")!));
         rec.Frames(5);
         var bar = ((RectTransform)overclock.controlBar!.Transform).GetScreenRect();

@@ -1,4 +1,4 @@
-using RigRoom.Game.Content;
+using RigRoom.Game;
 
 namespace RigRoom.Desktop.Tests.Windowed;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game;
 using RigRoom.Game.Content;
 
 namespace RigRoom.Desktop.Tests.Windowed;

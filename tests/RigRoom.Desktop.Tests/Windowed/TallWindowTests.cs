@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game;
 using RigRoom.Game.Content;
 
 namespace RigRoom.Desktop.Tests.Windowed;
@@ -41,7 +42,7 @@ public sealed class TallWindowTests : WindowedRun
         using var host = new HeadlessHost();
         host.LoadScene(Scenes.SmallRoom);
         host.Step();
-        var screen = GameObject.FindObjectOfType<RigRoom.Game.Monitor>()!.parent!;
+        var screen = GameObject.FindObjectOfType<RigRoom.Game.hardware.Monitor>()!.parent!;
         var camera = Camera.Main!;
         var size = RigRoom.Game.Content.Interface.OperatingSystemTemplate.Size;
         var corners = new[] { -0.5f, 0.5f }.SelectMany(x => new[] { -0.5f, 0.5f }.Select(y =>

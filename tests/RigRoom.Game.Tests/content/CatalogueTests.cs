@@ -1,7 +1,7 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Content.Parts;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Rooms.Examples;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

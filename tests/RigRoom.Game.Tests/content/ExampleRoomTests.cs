@@ -5,6 +5,7 @@ using RigRoom.Game.Content.Rooms.Examples;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;
@@ -84,7 +85,7 @@ public sealed class ExampleRoomTests : IDisposable
         float slowest = computers.Select(pc => 10000f / pc.GetHardware("drive").Sum(d => d.score)).DefaultIfEmpty(0f).Max();
         scope.Host.Advance(slowest + 1f);
 
-        var systems = GameObject.FindObjectsOfType<RigRoom.Game.OperatingSystem>(includeInactive: true);
+        var systems = GameObject.FindObjectsOfType<RigRoom.Game.Os.OperatingSystem>(includeInactive: true);
         foreach (var pc in computers)
         {
             var system = systems.Single(s => s.mainCase == pc);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 using RigRoom.Game.Room.Props;
 

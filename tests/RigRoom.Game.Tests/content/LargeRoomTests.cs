@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Rooms;
+using RigRoom.Game.player;
 using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Tests;

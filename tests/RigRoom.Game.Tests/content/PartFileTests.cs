@@ -1,4 +1,3 @@
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Tests;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Frontend;
 

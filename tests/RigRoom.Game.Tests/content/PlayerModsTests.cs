@@ -4,6 +4,8 @@ using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 
@@ -65,7 +67,7 @@ public sealed class PlayerModsTests : IDisposable
         Assert.Equal((7500, "Aurora 10 GB {Graphics Card}"), (fitted.score, fitted.info));
         pc.Switch();
         scope.Host.Advance(10000 / pc.GetHardware("drive").Sum(d => d.score) + 0.5f);
-        var cmd = GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>(true)!.GetComponentInChildren<Cmd>(true)!;
+        var cmd = GameObject.FindObjectOfType<RigRoom.Game.Os.OperatingSystem>(true)!.GetComponentInChildren<Cmd>(true)!;
         cmd.TryOpen();
         int before = main.Money;
         scope.Host.Advance(7.1f);

@@ -1,6 +1,7 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 
@@ -23,7 +24,7 @@ public class RoomEconomyTests
         Assert.Contains(pc.GetHardware("GPU"), g => g.GameObject.Name == "GraphicsTitanite12(Clone)");
         pc.Switch();
         scope.Host.Advance(10000 / pc.GetHardware("drive").Sum(d => d.score) + 0.5f);
-        var desktop = pc.GetComponentInChildren<RigRoom.Game.OperatingSystem>(true) ?? GameObject.FindObjectOfType<RigRoom.Game.OperatingSystem>(true)!;
+        var desktop = pc.GetComponentInChildren<RigRoom.Game.Os.OperatingSystem>(true) ?? GameObject.FindObjectOfType<RigRoom.Game.Os.OperatingSystem>(true)!;
         var cmd = desktop.GetComponentInChildren<Cmd>(true)!;
         cmd.TryOpen();
         int before = main.Money;

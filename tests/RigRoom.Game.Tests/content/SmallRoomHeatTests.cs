@@ -1,6 +1,7 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Parts;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Rooms;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os;
+using RigRoom.Game.Os.Programs;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Room.Props;
 

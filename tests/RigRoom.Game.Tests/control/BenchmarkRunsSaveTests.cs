@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Tests.Control;
 

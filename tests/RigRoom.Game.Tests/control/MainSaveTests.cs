@@ -1,9 +1,11 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Tests.Control;
 

@@ -4,6 +4,8 @@ using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Tests.Control;
 

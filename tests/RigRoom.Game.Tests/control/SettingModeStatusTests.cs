@@ -1,7 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Tests.Control;
 

@@ -2,6 +2,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Platform;
 
 namespace RigRoom.Game.Tests.Control;

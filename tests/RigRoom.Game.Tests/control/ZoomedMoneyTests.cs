@@ -1,6 +1,9 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,5 +1,4 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
 

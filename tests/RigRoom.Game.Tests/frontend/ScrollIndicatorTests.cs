@@ -1,5 +1,4 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Frontend;
 
 namespace RigRoom.Game.Tests;

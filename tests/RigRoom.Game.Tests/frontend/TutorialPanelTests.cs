@@ -1,7 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Tests.Frontend;
 

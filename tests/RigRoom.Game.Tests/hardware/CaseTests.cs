@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Tests;
 

@@ -7,6 +7,10 @@ using RigRoom.Game.Content.Sounds;
 using RigRoom.Game.Content.Translations;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

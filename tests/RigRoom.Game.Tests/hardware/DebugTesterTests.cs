@@ -1,5 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

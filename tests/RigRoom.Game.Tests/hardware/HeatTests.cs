@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

@@ -1,5 +1,6 @@
 using RigRoom.Engine;
-using static RigRoom.Game.LED.FadeAnimation;
+using RigRoom.Game.hardware;
+using static RigRoom.Game.hardware.LED.FadeAnimation;
 
 namespace RigRoom.Game.Tests;
 

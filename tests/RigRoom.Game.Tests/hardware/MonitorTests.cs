@@ -2,6 +2,9 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
 // Hardware tests sit in the root test namespace so that "Hardware" names the part, not a namespace.
 namespace RigRoom.Game.Tests;

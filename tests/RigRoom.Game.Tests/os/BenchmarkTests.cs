@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 

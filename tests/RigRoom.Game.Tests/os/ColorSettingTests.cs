@@ -1,5 +1,7 @@
 using RigRoom.Engine;
-using static RigRoom.Game.LED.FadeAnimation;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
+using static RigRoom.Game.hardware.LED.FadeAnimation;
 
 namespace RigRoom.Game.Tests;
 

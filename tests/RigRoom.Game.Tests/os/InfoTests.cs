@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Os.Programs;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

@@ -1,5 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 

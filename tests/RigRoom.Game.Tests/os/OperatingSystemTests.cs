@@ -1,7 +1,8 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.Os;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

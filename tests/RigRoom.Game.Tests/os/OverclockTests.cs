@@ -1,3 +1,4 @@
+using RigRoom.Game.Os.Programs;
 using RigRoom.Game.Room;
 using RigRoom.Game.Content.Interface.Programs;
 

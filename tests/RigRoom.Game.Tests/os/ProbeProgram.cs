@@ -1,7 +1,7 @@
 using System.Collections;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Interface;
+using RigRoom.Game.Os;
 
 namespace RigRoom.Game.Tests;
 

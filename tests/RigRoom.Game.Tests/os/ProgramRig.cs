@@ -1,5 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,4 +1,7 @@
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Tests;
 

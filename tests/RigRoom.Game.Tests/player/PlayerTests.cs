@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Tests;
 

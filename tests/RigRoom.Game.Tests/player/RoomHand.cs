@@ -1,6 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Tests;
 

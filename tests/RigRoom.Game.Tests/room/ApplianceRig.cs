@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests.Room;
@@ -18,7 +19,7 @@ public sealed class ApplianceRig : IDisposable
     {
         Host = new HeadlessHost(() =>
         {
-            if (withPlayer) Player = new GameObject("Player") { Tag = Game.Player.PlayerTag }.AddComponent<Player>();
+            if (withPlayer) Player = new GameObject("Player") { Tag = RigRoom.Game.player.Player.PlayerTag }.AddComponent<Player>();
             var ui = new GameObject("UI").AddComponent<UI>();
             ui.source = ui.GameObject.AddComponent<AudioSource>();
             ui.source.PlayOnAwake = false;

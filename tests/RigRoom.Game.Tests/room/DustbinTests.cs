@@ -1,8 +1,11 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
-using RigRoom.Game.Content;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 using RigRoom.Game.Room.Props;
+using Monitor = RigRoom.Game.hardware.Monitor;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 using static RigRoom.Game.Tests.Room.PropScene;
 
 namespace RigRoom.Game.Tests.Room;

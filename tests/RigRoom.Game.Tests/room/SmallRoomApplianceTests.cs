@@ -1,7 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 using RigRoom.Game.Room.Props;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.player;
 using RigRoom.Game.Room.Props;
 using static RigRoom.Game.Tests.Room.PropScene;
 

@@ -1,5 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

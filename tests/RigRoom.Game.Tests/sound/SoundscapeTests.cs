@@ -1,5 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
+using RigRoom.Game.Os.Programs;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;

@@ -4,6 +4,7 @@ using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 using Component = RigRoom.Game.Control.Component;
 
 namespace RigRoom.Game.Content.Catalogue;

@@ -3,6 +3,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Content.Interface;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Control;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Content.Interface;
 
@@ -82,7 +83,7 @@ public static class HudControls
         knob.RaycastTarget = false;
         knob.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
 
-        var area = rim.GameObject.AddComponent<Game.ScrollCircle>();
+        var area = rim.GameObject.AddComponent<RigRoom.Game.player.ScrollCircle>();
         area.Content = knob.RectTransform;
         area.MovementType = ScrollMovementType.Elastic;
         area.Inertia = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using OperatingSystem = RigRoom.Game.Os.OperatingSystem;
 
 namespace RigRoom.Game.Content.Interface;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface.Programs;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.Os;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Content.Interface;
 

@@ -3,6 +3,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Content.Catalogue;
 using RigRoom.Game.Content.Interface.Programs;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Interface;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Interface;
 

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts;
 

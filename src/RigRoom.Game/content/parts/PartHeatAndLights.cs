@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts;
 

@@ -1,3 +1,6 @@
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
+
 namespace RigRoom.Game.Content.Parts;
 
 /// <summary>Every kind a part may be, the tag slots match, and the component class each kind is made of.</summary>

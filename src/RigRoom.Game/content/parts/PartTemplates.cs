@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts;
 

@@ -3,6 +3,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Content.Rooms;

@@ -4,7 +4,9 @@ using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room.Props;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Content.Rooms;
 

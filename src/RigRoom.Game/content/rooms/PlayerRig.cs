@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Content.Rooms;
 

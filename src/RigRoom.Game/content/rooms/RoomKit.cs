@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Content.Rooms;
 

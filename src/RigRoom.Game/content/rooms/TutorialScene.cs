@@ -1,6 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Content.Interface;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Rooms;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 using RigRoom.Game.Room;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Control.Save;
 

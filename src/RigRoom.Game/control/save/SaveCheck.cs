@@ -1,5 +1,4 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content;
 using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Control.Save;

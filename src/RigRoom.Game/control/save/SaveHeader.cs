@@ -1,4 +1,3 @@
-using RigRoom.Game.Content;
 
 namespace RigRoom.Game.Control.Save;
 

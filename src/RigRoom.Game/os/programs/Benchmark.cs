@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The benchmark program: a twelve-second show in which four bars rise to the scores of the processor, the

@@ -4,7 +4,7 @@ using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The mining console. While its window is open on a running computer it pays the room a coin every two seconds,

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
-using static RigRoom.Game.LED.FadeAnimation;
+using RigRoom.Game.hardware;
+using static RigRoom.Game.hardware.LED.FadeAnimation;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The lighting-control program for the LEDs on the plugged memory modules and on the cooler. A simple panel

@@ -3,7 +3,7 @@ using System.Globalization;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The system-information program: the processor, the memory and storage totals, one row per graphics-card slot
@@ -81,7 +81,7 @@ public class Info : Software
         int shown = -1;
         while (true)
         {
-            var processor = cpu as RigRoom.Game.CPU;
+            var processor = cpu as RigRoom.Game.hardware.CPU;
             if (CPU_temp != null) CPU_temp.Content = processor != null ? Degrees(processor.temp) : "";
             TemperatureGraph.Show(CPU_graph, processor, ref shown);
             yield return Yield.Seconds(0.5f);

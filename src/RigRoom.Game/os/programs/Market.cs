@@ -1,7 +1,7 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The in-computer market: a fixed list of catalogue offers, each bought through the room's own shop, so the price

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
-namespace RigRoom.Game;
+namespace RigRoom.Game.Os.Programs;
 
 /// <summary>
 /// The overclocking utility: a slider sets the processor's frequency, and an automatic mode (on by default) lowers

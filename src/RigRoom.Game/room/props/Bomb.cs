@@ -1,5 +1,6 @@
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Room.Props;
 

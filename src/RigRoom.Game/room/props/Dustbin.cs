@@ -2,6 +2,9 @@ using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Room.Props;
 

@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Room.Props;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Os.Programs;
 
 namespace RigRoom.Game.Content.Interface.Programs;
 

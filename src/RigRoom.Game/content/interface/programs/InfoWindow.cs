@@ -1,4 +1,5 @@
 using RigRoom.Engine;
+using RigRoom.Game.Os.Programs;
 using static RigRoom.Game.Content.Interface.Programs.WindowLayout;
 
 namespace RigRoom.Game.Content.Interface.Programs;

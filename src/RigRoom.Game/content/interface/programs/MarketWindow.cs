@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Catalogue;
+using RigRoom.Game.Os.Programs;
 using static RigRoom.Game.Content.Interface.Programs.WindowLayout;
 
 namespace RigRoom.Game.Content.Interface.Programs;

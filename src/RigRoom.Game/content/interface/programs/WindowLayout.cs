@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.Os;
 
 namespace RigRoom.Game.Content.Interface.Programs;
 
@@ -149,7 +150,7 @@ public sealed class WindowLayout
         graph.Thickness = 2f;
         graph.RaycastTarget = false;
         // The mark sits at the burn temperature, a fixed share of the graph's height below its top.
-        float markFromTop = (height - label - 4f) * (1f - 1f / Game.TemperatureGraph.Headroom);
+        float markFromTop = (height - label - 4f) * (1f - 1f / RigRoom.Game.Os.TemperatureGraph.Headroom);
         Caption(area.Transform, "Burn temperature", 6f, markFromTop - 14f, width - 12f, 14f, 12f, TextAnchor.LowerRight, graph.MarkColor);
         Caption(parent, "Last minute", x, y + height - label, width, label, 13f, TextAnchor.MiddleLeft);
         return graph;

@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Pictures;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Content.Parts.Models;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using RigRoom.Game.Content.Interface;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Content.Parts.Models;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Pictures;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts.Models;
 

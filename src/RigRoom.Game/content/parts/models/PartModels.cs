@@ -1,3 +1,5 @@
+using RigRoom.Game.hardware;
+
 namespace RigRoom.Game.Content.Parts.Models;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 
 namespace RigRoom.Game.Content.Parts.Models;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
+using RigRoom.Game.hardware;
+using RigRoom.Game.player;
 
 namespace RigRoom.Game.Content.Rooms.Examples;
 

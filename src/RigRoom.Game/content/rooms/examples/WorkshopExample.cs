@@ -1,6 +1,8 @@
 using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
+using RigRoom.Game.hardware;
+using Monitor = RigRoom.Game.hardware.Monitor;
 
 namespace RigRoom.Game.Content.Rooms.Examples;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RigRoom.Engine;
 using RigRoom.Game.Content.Parts.Models;
 using RigRoom.Game.Content.Sounds;
+using RigRoom.Game.player;
 using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Content.Rooms.Props;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.hardware;
 using RigRoom.Game.Room.Props;
 
 namespace RigRoom.Game.Content.Rooms.Props;

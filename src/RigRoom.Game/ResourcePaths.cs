@@ -1,4 +1,4 @@
-namespace RigRoom.Game.Content;
+namespace RigRoom.Game;
 
 /// <summary>Every resource path the game registers or loads, written once.</summary>
 public static class ResourcePaths

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace RigRoom.Game.Content;
+namespace RigRoom.Game;
 
 /// <summary>The text files built into the game, such as the translation table and the part file.</summary>
 public static class EmbeddedText

@@ -1,4 +1,4 @@
-namespace RigRoom.Game.Content;
+namespace RigRoom.Game;
 
 /// <summary>The build indices of the game's scenes.</summary>
 public static class Scenes
