@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Control.Save;
 using RigRoom.Game.Frontend;
 using RigRoom.Game.hardware;
@@ -438,7 +437,7 @@ public class Main : UI
                 Log.Warning(t.Name + ": a second case linked to monitor " + n + "; it keeps its own.");
             i++;
             // Saves before the benchmark history have no such field; the case then starts with none.
-            if (i < data.Length && !data[i].StartsWith(PlayerMods.SaveField, StringComparison.Ordinal) && t.GetComponent<Case>() is { } bench)
+            if (i < data.Length && !data[i].StartsWith(ModdedParts.SaveField, StringComparison.Ordinal) && t.GetComponent<Case>() is { } bench)
             {
                 if (SaveText.TryRuns(data[i], out var totals)) bench.benchmarks = totals;
                 else Log.Warning(t.Name + ": the benchmark field \"" + data[i] + "\" cannot be read; the case starts with no runs.");

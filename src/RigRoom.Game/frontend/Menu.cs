@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Parts;
 using RigRoom.Game.Control;
 using RigRoom.Game.Control.Save;
 
@@ -301,7 +300,7 @@ public sealed class Menu : Behaviour
         StoredSettings.SetString(LanguageKey, code);
         Localization.SetLanguage(code);
         LocalizationManager.instance?.UpdateAllText();
-        if (text_mods != null) text_mods.Content = ModsNotice.Text(PlayerMods.Reports);
+        if (text_mods != null) text_mods.Content = ModsNotice.Text(ModdedParts.Reports);
     }
 
     private void BuildLanguageList()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Frontend;
 

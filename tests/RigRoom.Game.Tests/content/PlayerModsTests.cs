@@ -42,7 +42,7 @@ public sealed class PlayerModsTests : IDisposable
         ExampleMod();
         using var scope = new ContentScope(folder);
         GameContent.LoadMods(folder);
-        Assert.Equal([new ModReport("example-parts", true, "", 2, 0)], PlayerMods.Reports);
+        Assert.Equal([new ModReport("example-parts", true, "", 2, 0)], ModdedParts.Reports);
         Assert.Empty(scope.Errors);
 
         SaveManager.Save(SaveManager.NewPath("Modded")!, SaveText.Initial(Application.Version, "Modded", 0, gravity: true, hardcore: false));
@@ -120,7 +120,7 @@ public sealed class PlayerModsTests : IDisposable
         using var scope = new ContentScope(folder);
         GameContent.LoadMods(folder);
 
-        var report = PlayerMods.Reports.Single();
+        var report = ModdedParts.Reports.Single();
         Assert.Equal((loaded, parts, leftOut), (report.Loaded, report.Parts, report.LeftOut));
         // The shop is built, with what the mod added that passed.
         var shop = Content.Catalogue.CatalogueContent.Shipped;
@@ -139,7 +139,7 @@ public sealed class PlayerModsTests : IDisposable
         using var scope = new ContentScope(folder);
         GameContent.LoadMods(folder);
 
-        Assert.False(PlayerMods.Reports.Single().Loaded);
+        Assert.False(ModdedParts.Reports.Single().Loaded);
         Assert.False(Resources.Exists(ResourcePaths.Component + "ModCard"));
     }
 
@@ -153,9 +153,9 @@ public sealed class PlayerModsTests : IDisposable
         string Info() => scope.Make(ResourcePaths.GraphicsCard).GetComponent<Item>()!.info;
 
         Assert.Equal("Remade {Graphics Card}", Info());
-        Assert.Equal(("m", 1, 0), (PlayerMods.Reports[0].Folder, PlayerMods.Reports[0].Parts, PlayerMods.Reports[0].LeftOut));
+        Assert.Equal(("m", 1, 0), (ModdedParts.Reports[0].Folder, ModdedParts.Reports[0].Parts, ModdedParts.Reports[0].LeftOut));
         // The second mod may not take the name the first one holds.
-        Assert.Equal((1, 1), (PlayerMods.Reports[1].Parts, PlayerMods.Reports[1].LeftOut));
+        Assert.Equal((1, 1), (ModdedParts.Reports[1].Parts, ModdedParts.Reports[1].LeftOut));
         Assert.Contains(scope.Errors, e => e.Contains("mods/n/parts.json: Part \"GraphicsCard\": the mod \"m\" has a part of that name already."));
 
         PlayerMods.Clear();
@@ -193,12 +193,12 @@ public sealed class PlayerModsTests : IDisposable
         using var scope = new ContentScope(folder);
         GameContent.LoadMods(folder);
 
-        string text = ModsNotice.Text(PlayerMods.Reports);
+        string text = ModsNotice.Text(ModdedParts.Reports);
         string[] lines = text.Split('\n');
         Assert.Equal("Mods", lines[0]);
         Assert.StartsWith("<color=Orange>broken: refused (parts.json is not valid JSON", lines[1]);
         Assert.Equal("<color=Orange>good: 1 parts, 1 left out</color>", lines[2]);
         PlayerMods.Clear();
-        Assert.Equal("", ModsNotice.Text(PlayerMods.Reports));
+        Assert.Equal("", ModsNotice.Text(ModdedParts.Reports));
     }
 }

@@ -19,29 +19,18 @@ public static class PlayerMods
     public const string FolderName = "mods";
     public const string FileName = "parts.json";
 
-    /// <summary>Starts the save field that names the mod a bought part came from.</summary>
-    public const string SaveField = "mod:";
-
     // Far beyond any hand-written parts file; a larger one is refused unread.
     private const long MaxFileBytes = 4 << 20;
 
-    private static readonly List<ModReport> reports = new();
-    private static readonly Dictionary<string, string> modOf = new(StringComparer.Ordinal);
     private static readonly List<PartDescription> parts = new();
     private static readonly Dictionary<string, PartDescription> replaced = new(StringComparer.Ordinal);
     private static readonly List<(string File, IReadOnlyList<CataloguePage> Pages)> pages = new();
-
-    /// <summary>What became of each mod folder at the last load, in folder order.</summary>
-    public static IReadOnlyList<ModReport> Reports => reports;
 
     /// <summary>The parts the mods added, in the order they were read.</summary>
     public static IReadOnlyList<PartDescription> Parts => parts;
 
     /// <summary>Each loaded mod's shop pages, with the file they came from.</summary>
     public static IReadOnlyList<(string File, IReadOnlyList<CataloguePage> Pages)> Pages => pages;
-
-    /// <summary>The mod folder a part of that name came from, or null for the game's own.</summary>
-    public static string? ModOf(string partName) => modOf.GetValueOrDefault(partName);
 
     /// <summary>
     /// Reads every mod under <paramref name="dataFolder"/>'s "mods", on top of <paramref name="shipped"/>, the
@@ -66,7 +55,7 @@ public static class PlayerMods
         foreach (string folder in folders.OrderBy(f => f, StringComparer.Ordinal))
         {
             var report = LoadOne(folder, bases, shippedParts);
-            reports.Add(report);
+            ModdedParts.Report(report);
             if (report.Loaded) Log.Info($"Mod \"{report.Folder}\" loaded: {report.Parts} parts, {report.LeftOut} entries left out.");
             else Log.Warning($"Mod \"{report.Folder}\" refused: {report.Reason}.");
         }
@@ -76,15 +65,14 @@ public static class PlayerMods
     /// <summary>Takes every mod's parts, translations and pages out again.</summary>
     public static void Clear()
     {
-        foreach (string name in modOf.Keys)
+        foreach (string name in ModdedParts.Names)
         {
             if (replaced.TryGetValue(name, out var own)) Resources.RegisterTemplate(own.Path, () => PartTemplates.Build(own));
             else Resources.Unregister(ResourcePaths.Component + name);
         }
         replaced.Clear();
-        if (reports.Count > 0) TranslationResource.ClearRows();
-        reports.Clear();
-        modOf.Clear();
+        if (ModdedParts.Reports.Count > 0) TranslationResource.ClearRows();
+        ModdedParts.Clear();
         parts.Clear();
         pages.Clear();
         CatalogueContent.Changed();
@@ -137,7 +125,7 @@ public static class PlayerMods
                 errors.Add($"Part \"{part.Name}\": a part's name may hold only letters, digits, spaces, \"-\", \"_\" and \".\".");
                 continue;
             }
-            if (modOf.TryGetValue(part.Name, out string? earlier))
+            if (ModdedParts.ModOf(part.Name) is { } earlier)
             {
                 errors.Add($"Part \"{part.Name}\": the mod \"{earlier}\" has a part of that name already.");
                 continue;
@@ -152,7 +140,7 @@ public static class PlayerMods
                 replaced[part.Name] = own;
             }
             Resources.RegisterTemplate(part.Path, () => PartTemplates.Build(part));
-            modOf[part.Name] = name;
+            ModdedParts.Add(part.Name, name);
             parts.Add(part);
             added++;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RigRoom.Engine;
-using RigRoom.Game.Content.Parts;
 using RigRoom.Game.hardware;
 using RigRoom.Game.player;
 using RigRoom.Game.Room;
@@ -101,7 +100,7 @@ public static class RoomWriter
         }
         // Last, so the fields before it keep their places: which mod a player's part needs, for a save listed later.
         string name = go.Name.Replace(Clone, "");
-        if (!item.exist && PlayerMods.ModOf(name) is { } mod) settings.Add(PlayerMods.SaveField + mod);
+        if (!item.exist && ModdedParts.ModOf(name) is { } mod) settings.Add(ModdedParts.SaveField + mod);
         var t = go.Transform;
         return ObjectLine.Format(item.exist, name, t.Position, t.Rotation, settings);
     }

@@ -1,5 +1,4 @@
 using RigRoom.Engine;
-using RigRoom.Game.Content.Parts;
 
 namespace RigRoom.Game.Control.Save;
 
@@ -27,10 +26,10 @@ public static class SaveCheck
             if (ObjectLine.TryParse(line, out var obj, out _) && !obj.exist && !Resources.Exists(ResourcePaths.Component + obj.name))
             {
                 // A player's part names its mod, so the player knows which one to put back.
-                string? mod = obj.settings.LastOrDefault(f => f.StartsWith(PlayerMods.SaveField, StringComparison.Ordinal));
+                string? mod = obj.settings.LastOrDefault(f => f.StartsWith(ModdedParts.SaveField, StringComparison.Ordinal));
                 fault = mod == null
                     ? new SaveFault(SaveFault.UnknownPart, obj.name)
-                    : new SaveFault(SaveFault.MissingMod, mod[PlayerMods.SaveField.Length..]);
+                    : new SaveFault(SaveFault.MissingMod, mod[ModdedParts.SaveField.Length..]);
                 return false;
             }
         }

@@ -1,4 +1,4 @@
-namespace RigRoom.Game.Content.Parts;
+namespace RigRoom.Game;
 
 /// <summary>
 /// How one folder of the data folder's mods went at start: loaded with so many parts (and so many entries left out,
