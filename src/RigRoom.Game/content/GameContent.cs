@@ -5,6 +5,7 @@ using RigRoom.Game.Content.Rooms;
 using RigRoom.Game.Content.Rooms.Props;
 using RigRoom.Game.Content.Translations;
 using RigRoom.Game.Frontend;
+using RigRoom.Game.Platform;
 
 namespace RigRoom.Game.Content;
 
@@ -20,6 +21,7 @@ public static class GameContent
         HardwareContent.Register();
         TranslationResource.Register();
         ProgramTemplates.Register();
+        LocalAdvertising.card = StandInVideoCard.Build;
         OperatingSystemTemplate.Register();
         // Read once: the parts' templates and the shop's pages come from the same reading.
         var parts = PartFile.ReadShipped(Localization.HasKey);
