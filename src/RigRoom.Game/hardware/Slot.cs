@@ -131,11 +131,11 @@ public class Slot : Behaviour
 
         item = entering;
         isUse = true;
-        changed.Invoke();
         part.Layer = PluggedLayer;
         part.AddComponent<Detector>().slot = this;
         // Let go only once the part is marked as plugged, so the hand does not take it for one refused here.
         Player.instance?.raycast?.End();
+        changed.Invoke();
         if (preparing) return;
         if (plug != null) AudioSource.PlayClipAtPoint(plug, Transform.Position);
         Log.Info(part.Name + " plugged into " + Name);
