@@ -23,6 +23,10 @@ public sealed class FirstComputerTests : WindowedRun
         var result = DesktopProgram.Run(display.Name, folder, "--scene", Scenes.SmallRoom.ToString(), "--script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        // The window fits what the rehearsal fitted: each loose part goes into a slot there too.
+        string log = File.ReadAllText(Path.Combine(folder, "rigroom.log"));
+        foreach (string part in new[] { "Memory 1", "Memory 2", "Drive", "Power Supply", "Cooler" })
+            Assert.Contains(part + " plugged into ", log);
         var missing = Shot("missing");
         var startup = Shot("startup");
         var desktop = Shot("desktop");
