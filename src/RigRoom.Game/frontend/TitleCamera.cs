@@ -19,7 +19,7 @@ public sealed class TitleCamera : Behaviour
     public float yaw;
 
     /// <summary>Times a second the swaying view is drawn anew: it moves too slowly to need the window's rate.</summary>
-    public float drawRate = 20f;
+    public float drawRate = 15f;
 
     protected override void LateUpdate()
     {

@@ -71,10 +71,10 @@ public sealed class WindowedTests : WindowedRun
             @"^frames (\d+), [\d.]+ fps, frame ms median ([\d.]+) p95 ([\d.]+) p99 ([\d.]+), update \d+%, physics \d+%, drawing (\d+)%, view drawn in full (\d+), reused (\d+)$");
         Assert.True(match.Success, line);
         Assert.InRange(int.Parse(match.Groups[1].Value), 60, 70);
-        // The main menu's swaying view is drawn a third of the frames and shown again in between.
+        // The main menu's swaying view is drawn every fourth frame and shown again in between.
         int frames = int.Parse(match.Groups[1].Value), drawn = int.Parse(match.Groups[6].Value);
         Assert.Equal(frames, drawn + int.Parse(match.Groups[7].Value));
-        Assert.InRange(drawn, frames / 3 - 2, frames / 3 + 2);
+        Assert.InRange(drawn, frames / 4 - 2, frames / 4 + 2);
         double median = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         double p99 = double.Parse(match.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(median > 0 && p99 >= median, line);

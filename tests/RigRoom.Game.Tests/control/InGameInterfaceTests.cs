@@ -172,7 +172,7 @@ public class InGameInterfaceTests
         Assert.Equal(Scenes.MainMenu, SceneManager.ActiveScene.BuildIndex);
         // A new scene starts from the renderer's defaults: nothing held over from the room.
         Assert.False(RenderSettings.ViewHeld);
-        Assert.Equal(20f, RenderSettings.ViewRate);
+        Assert.Equal(15f, RenderSettings.ViewRate);
     }
 
     [Fact]
