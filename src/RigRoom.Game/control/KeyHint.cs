@@ -18,16 +18,28 @@ public class KeyHint : Behaviour
     public CanvasGroup? group;
 
     /// <summary>The desktop keys, one line each, in the current language; key caps stay as printed.</summary>
-    public static string Text()
+    public static string Text() => string.Join('\n', Lines());
+
+    /// <summary>The same lines in two columns: walking and looking, then the pointer, the wheel and the window.</summary>
+    public static (string Left, string Right) Columns()
+    {
+        var lines = Lines();
+        int half = (lines.Length + 1) / 2;
+        return (string.Join('\n', lines[..half]), string.Join('\n', lines[half..]));
+    }
+
+    private static string[] Lines()
     {
         static string T(string key) => Localization.GetText(key);
-        return string.Join('\n',
+        return
+        [
             $"W A S D / {T("arrows")}  {T("walk")}",
             $"{T("Drag")}  {T("look and carry")}",
             $"{T("Right drag")}  {T("look only")}",
             $"Tab  {T("lock the pointer")}",
             $"{T("Wheel")}  {T("hold nearer / farther")}",
-            $"Esc  {T("pause")}    F11  {T("full screen")}");
+            $"Esc  {T("pause")}    F11  {T("full screen")}",
+        ];
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RigRoom.Engine;
+using RigRoom.Game.Control;
 using RigRoom.Game.Frontend;
 using RigRoom.Game.player;
 
@@ -40,6 +41,34 @@ public sealed class TutorialPanelTests
         foreach (var button in GameObject.FindObjectsOfType<Button>().Where(b => b != own && b.GameObject.ActiveInHierarchy))
             Assert.False(panel.Overlaps(Screen(button.GameObject)), $"the panel covers the {button.Name}");
         Assert.False(panel.Contains(new Vector2(width, height) / 2f), "the panel covers the crosshair");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
+    [InlineData(768, 1024)]
+    [InlineData(720, 1280)]
+    public void The_first_rooms_key_list_covers_nothing_a_step_asks_to_press(int width, int height)
+    {
+        using var scope = Open(width, height);
+        var guide = GameObject.FindObjectOfType<TutorialGuide>()!;
+        var hint = GameObject.FindObjectOfType<KeyHint>()!;
+        Assert.True(hint.GameObject.ActiveInHierarchy, "the key list is not shown in the first room");
+        var keys = Screen(hint.GameObject);
+        var window = new Rect(0, 0, width, height);
+        Assert.True(window.Contains(keys.Min) && window.Contains(keys.Max), $"the key list {keys} leaves the {width}x{height} window");
+
+        foreach (var name in Pressed)
+        {
+            var seen = OnScreen(GameObject.Find(name)!);
+            Assert.False(keys.Overlaps(seen), $"the key list {keys} covers {name} at {seen}");
+        }
+        Assert.False(keys.Overlaps(Screen(guide.panel!.GameObject)), "the key list lies under the tutorial panel");
+        foreach (var button in GameObject.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+            Assert.False(keys.Overlaps(Screen(button.GameObject)), $"the key list covers the {button.Name}");
+        Assert.False(keys.Contains(new Vector2(width, height) / 2f), "the key list covers the crosshair");
     }
 
     [Fact]

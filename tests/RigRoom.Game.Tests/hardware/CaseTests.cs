@@ -308,8 +308,11 @@ public class CaseTests
             var box = solid.Bounds;
             Assert.True(inside.Contains(box.Min) && inside.Contains(box.Max), $"{part.Name} pokes out of {caseName}: {box} outside {inside}");
         }
+        // The button stands on the front corner nearest the player, just under the roof.
         var button = pc.button!.Transform.Position;
-        Assert.Equal(outline.Size.Y, button.Y, 0.01f);
+        Assert.Equal(-outline.Size.X / 2, button.X, 0.02f);
+        Assert.Equal(outline.Size.Z / 2, button.Z, 0.02f);
+        Assert.InRange(button.Y, outline.Size.Y - 0.1f, outline.Size.Y);
         Assert.Empty(rig.Host.LogTexts(LogLevel.Error));
     }
 }

@@ -108,10 +108,29 @@ public static class GameInterfaceBuilder
     {
         var panel = InterfaceParts.Panel(root, "Key Hint", new Color(0.05f, 0.06f, 0.08f, 0.72f));
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 178f));
+        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), KeyHintSize);
         var text = InterfaceParts.Label(panel.Transform, "Keys", KeyHint.Text(), 19f, TextAnchor.UpperLeft, new Color(0.92f, 0.94f, 0.97f));
         text.RectTransform.Stretch(16f, 12f, 12f, 12f);
         var hint = panel.GameObject.AddComponent<KeyHint>();
         hint.group = panel.GameObject.AddComponent<CanvasGroup>();
+    }
+
+    /// <summary>The key list's size in one column, each line as wide as the longest language needs.</summary>
+    public static readonly Vector2 KeyHintSize = new(330f, 178f);
+
+    /// <summary>The key list's size in two columns: as wide as two, half as tall, so it fits a band the room leaves bare.</summary>
+    public static readonly Vector2 KeyHintWideSize = new(2f * KeyHintSize.X, 100f);
+
+    /// <summary>Lays the key list out in two columns side by side, its top left corner at <paramref name="position"/>.</summary>
+    public static void KeyHintInTwoColumns(RectTransform keys, Vector2 position)
+    {
+        var corner = new Vector2(0f, 1f);
+        keys.Place(corner, position, KeyHintWideSize);
+        var (left, right) = KeyHint.Columns();
+        var first = keys.Find("Keys")!.GetComponent<Text>()!;
+        first.Content = left;
+        first.RectTransform.Place(corner, new Vector2(16f, -12f), new Vector2(KeyHintSize.X - 16f, KeyHintWideSize.Y - 24f));
+        var second = InterfaceParts.Label(keys, "More Keys", right, first.FontSize, TextAnchor.UpperLeft, first.Color);
+        second.RectTransform.Place(corner, new Vector2(KeyHintSize.X + 4f, -12f), new Vector2(KeyHintSize.X - 16f, KeyHintWideSize.Y - 24f));
     }
 }

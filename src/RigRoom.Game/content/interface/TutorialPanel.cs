@@ -17,6 +17,9 @@ public static class TutorialPanel
 
     private const float Gap = 12f;
 
+    /// <summary>The key list's print where six lines must fit the panel's height.</summary>
+    private const float SmallKeys = 16f;
+
     /// <summary>Room the pause button takes at the window's right edge, with its margins.</summary>
     private const float RightClear = 108f;
 
@@ -53,13 +56,22 @@ public static class TutorialPanel
         guide.computer = computer;
         guide.text_step = step;
         guide.text_reminder = reminder;
-        // The first room's key list would sit under the panel. Beside it, it covers only wall above the monitor where
-        // the window is wide enough to leave the pause button clear; in a narrow one it goes below, over the wall too.
+        // The first room's key list would sit under the panel. Beside it, it keeps to the band of bare wall the panel
+        // stands in, above the monitor and the case: in two short columns where the window is wide enough to leave the
+        // pause button clear, else in one column as tall as the panel, in smaller print. In a window too narrow for
+        // either it goes below the panel, over the wall there.
         if (root.Find("Key Hint") is RectTransform keys)
         {
             float beside = Margin + Size.X + Gap;
-            bool wide = root.GetComponent<Canvas>() is { } canvas && canvas.Size.X >= beside + keys.SizeDelta.X + RightClear;
-            keys.Place(corner, wide ? new Vector2(beside, -Margin) : new Vector2(Margin, -Margin - Size.Y - Gap), keys.SizeDelta);
+            float width = root.GetComponent<Canvas>() is { } canvas ? canvas.Size.X : 0f;
+            if (width >= beside + GameInterfaceBuilder.KeyHintWideSize.X + RightClear)
+                GameInterfaceBuilder.KeyHintInTwoColumns(keys, new Vector2(beside, -Margin));
+            else if (width >= beside + keys.SizeDelta.X + RightClear)
+            {
+                keys.Place(corner, new Vector2(beside, -Margin), new Vector2(keys.SizeDelta.X, Size.Y));
+                keys.Find("Keys")!.GetComponent<Text>()!.FontSize = SmallKeys;
+            }
+            else keys.Place(corner, new Vector2(Margin, -Margin - Size.Y - Gap), keys.SizeDelta);
         }
         return guide;
     }

@@ -11,8 +11,8 @@ namespace RigRoom.Game.Content.Parts.Models;
 /// A computer case, standing with its open side facing +Z so the inside shows: the front at -X, the back with the
 /// ports at +X. Its outline is its hollow collider box, so one builder draws the compact, mid and full towers. Inside
 /// are the motherboard tray on the far wall, the power supply at the bottom back, a cage round the drive trays at the
-/// bottom front and an upright card mount at the front, each drawn where its slot lies. The power button on top
-/// glows while the computer runs. The origin is the middle of its underside.
+/// bottom front and an upright card mount at the front, each drawn where its slot lies. The power button on the
+/// front corner under the roof glows while the computer runs. The origin is the middle of its underside.
 /// </summary>
 public static class CaseModel
 {
@@ -102,23 +102,29 @@ public static class CaseModel
     }
 
     /// <summary>
-    /// The power button on the roof at the front corner nearest the player: a raised black bezel, a ring that lights
-    /// red while the computer runs, and a pale cap with the power mark standing out of the ring, high enough to read
-    /// from eye level across the desk. The ring is the button: it carries the collider, the world receiver and the
-    /// case's glow, and the cap and mark are its children.
+    /// The power button on a round pod across the front corner nearest the player, just under the roof, facing half
+    /// along the front and half along the open side: a player in front of the case or beside it at the desk sees its
+    /// face, where one on the roof, at eye level, would show only its edge. A black bezel, a ring that lights red while
+    /// the computer runs, and a pale cap with the power mark standing out of the ring. The ring is the button: it
+    /// carries the collider, the world receiver and the case's glow, and the cap and mark are its children.
     /// </summary>
     private static MeshRenderer BuildPowerButton(Transform t, Case pc, Vector3 size)
     {
-        var at = new Vector3(-size.X / 2 + 0.045f, size.Y, size.Z / 2 - 0.045f);
-        ModelKit.Cylinder(t, "Power Button Bezel", PartMaterials.BlackPlastic, at + new Vector3(0, 0.004f, 0), 0.021f, 0.008f);
-        var button = ModelKit.Cylinder(t, "Power Button", PartMaterials.PowerButton(), at + new Vector3(0, 0.010f, 0), 0.0165f, 0.004f);
-        // In the ring's own frame (a unit cylinder, radius 0.5 and 1 each way high): a cap 12.5 mm round and 7 mm
+        // The pod's axis points out of the corner; its cylinders stand along it, the mark's gap turned up.
+        var facing = ModelKit.Turn(90, -45, 0);
+        var corner = new Vector3(-size.X / 2, size.Y - 0.05f, size.Z / 2);
+        var outward = Vector3.Transform(Vector3.UnitY, facing);
+        ModelKit.Box(t, "Power Button Mount", PartMaterials.BlackPlastic, corner, new Vector3(0.064f, 0.064f, 0.012f),
+            ModelKit.Turn(0, -45, 0));
+        ModelKit.Cylinder(t, "Power Button Bezel", PartMaterials.BlackPlastic, corner + outward * 0.01f, 0.029f, 0.008f, facing);
+        var button = ModelKit.Cylinder(t, "Power Button", PartMaterials.PowerButton(), corner + outward * 0.016f, 0.0235f, 0.004f, facing);
+        // In the ring's own frame (a unit cylinder, radius 0.5 and 1 each way high): a cap 18 mm round and 7 mm
         // tall whose top stands 3 mm above the ring.
-        var cap = ModelKit.Cylinder(button.Transform, "Power Button Cap", PartMaterials.PowerButtonCap, new Vector3(0, 0.75f, 0), 0.379f, 3.5f);
+        var cap = ModelKit.Cylinder(button.Transform, "Power Button Cap", PartMaterials.PowerButtonCap, new Vector3(0, 0.75f, 0), 0.383f, 3.5f);
         var mark = ModelKit.Boxes("Power Mark", "cap", PowerMark);
         ModelKit.Piece(cap.Transform, "Power Mark", mark, PartMaterials.BlackPlastic, Vector3.Zero, Vector3.One);
-        // The whole bezel answers a press, from the roof to a little above the cap, so a press near its edge counts.
-        ModelKit.Collider(button, new Vector3(0, -0.75f, 0), new Vector3(1.27f, 8.5f, 1.27f));
+        // The whole bezel answers a press, from the mount to a little above the cap, so a press near its edge counts.
+        ModelKit.Collider(button, new Vector3(0, -0.75f, 0), new Vector3(1.24f, 8.5f, 1.24f));
         var press = button.AddComponent<Receiver>();
         press.label = "Power Button";
         press.OnClick.AddListener(pc.Switch);
@@ -126,8 +132,8 @@ public static class CaseModel
     }
 
     /// <summary>
-    /// The power mark on the cap, in the cap's own frame: a bar through the gap of a broken ring, the gap away from
-    /// the open side, so it reads upright to a player in front of it.
+    /// The power mark on the cap, in the cap's own frame: a bar through the gap of a broken ring, the gap turned up,
+    /// so it reads upright to a player in front of it.
     /// </summary>
     private static IEnumerable<(Vector3, Vector3)> PowerMark()
     {
