@@ -13,15 +13,16 @@ namespace RigRoom.Game.Tests.Frontend;
 public sealed class TutorialPanelTests
 {
     // Everything a step asks the player to press, as the room opens.
+    // From wide to tall: 16:9 at two sizes, 16:10, 4:3 and the portrait shapes.
+    public static TheoryData<int, int> WindowShapes => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 1440, 900 }, { 1024, 768 }, { 768, 1024 }, { 720, 1280 },
+    };
+
     private static readonly string[] Pressed = ["Monitor", "Case", "Power Button", "Memory 1", "Memory 2", "Drive", "Cooler", "Power Supply"];
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1440, 900)]
-    [InlineData(1024, 768)]
-    [InlineData(768, 1024)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(WindowShapes))]
     public void The_panel_and_its_reminder_cover_nothing_a_step_asks_to_press(int width, int height)
     {
         using var scope = Open(width, height);
@@ -44,12 +45,7 @@ public sealed class TutorialPanelTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1440, 900)]
-    [InlineData(1024, 768)]
-    [InlineData(768, 1024)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(WindowShapes))]
     public void The_first_rooms_key_list_covers_nothing_a_step_asks_to_press(int width, int height)
     {
         using var scope = Open(width, height);
