@@ -18,7 +18,7 @@ public sealed class TutorialGuide : Behaviour
         "Press and hold a part on the desk to pick it up",
         "Carry each loose part into its slot in the case",
         "Turn on the link tool, press the monitor, then the case",
-        "Press the power button on top of the case",
+        "Press the round power button at the front corner of the case",
         "Well done: your computer is running!",
     ];
 
