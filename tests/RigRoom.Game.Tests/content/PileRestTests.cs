@@ -9,7 +9,7 @@ using RigRoom.Game.Room;
 
 namespace RigRoom.Game.Tests;
 
-/// <summary>Stacks of loose parts on the Workshop floor stand still and fall asleep within seconds.</summary>
+/// <summary>Stacks and heaps of loose parts on the Workshop floor stand still and fall asleep within seconds.</summary>
 public sealed class PileRestTests : IDisposable
 {
     private const string Drive = "DriveQuasar2000", Card = "GraphicsNova8";
@@ -57,6 +57,31 @@ public sealed class PileRestTests : IDisposable
         Assert.Empty(scope.Errors);
     }
 
+    [Fact]
+    public void A_floor_of_columns_seven_high_comes_to_rest_and_sleeps()
+    {
+        // Cards and drives in turn, each column of one kind, a little apart: a stock room's floor.
+        var cells = from row in Enumerable.Range(0, 8) from column in Enumerable.Range(0, 8) select (row, column);
+        var parts = from cell in cells
+                    from layer in Enumerable.Range(0, 7)
+                    let card = (cell.row + cell.column) % 2 == 0
+                    let at = new Vector3(-0.6f + cell.column * 0.25f, 0f, -1.6f + cell.row * 0.14f)
+                    select card
+                        ? (Card, at + new Vector3(0f, 0.0205f + layer * 0.0405f, 0.06f), OnItsBack)
+                        : (Drive, at + new Vector3(0f, 0.0005f + layer * 0.0075f, 0f), Quaternion.Identity);
+        using var scope = Open(parts);
+        var floor = Parts(Drive, -0.7f, 1.3f, -1.65f, -0.5f).Concat(Parts(Card, -0.7f, 1.3f, -1.65f, -0.5f)).ToList();
+        Assert.Equal(8 * 8 * 7, floor.Count);
+
+        float slept = StepUntilAsleep(scope, floor, seconds: 5f);
+
+        Assert.True(slept >= 0f, $"{floor.Count(r => !r.IsSleeping())} of the {floor.Count} parts are still awake after 5 s");
+        // Standing as they were put: none has fallen off its column.
+        Assert.All(floor, r => Assert.True(MathF.Abs(Vector3.Transform(r.Name == Card ? Vector3.UnitZ : Vector3.UnitY, r.Transform.Rotation).Y) > 0.99f,
+            $"{r.Name} at {r.Transform.Position} tipped over"));
+        Assert.Empty(scope.Errors);
+    }
+
     /// <summary>The Workshop, opened from a save that also holds these loose parts.</summary>
     private static ContentScope Open(IEnumerable<(string Part, Vector3 At, Quaternion Turn)> parts)
     {
@@ -71,9 +96,13 @@ public sealed class PileRestTests : IDisposable
         return scope;
     }
 
-    /// <summary>The parts of this kind put in the free floor before the desks, not the ones the Workshop itself holds.</summary>
-    private static List<Rigidbody> Parts(string name) =>
-        GameObject.FindObjectsOfType<Rigidbody>().Where(r => r.Name == name && r.Transform.Position is { X: > 0.15f and < 0.75f, Z: > -1.25f and < -0.65f }).ToList();
+    /// <summary>
+    /// The parts of this kind put in an area of the free floor before the desks (by default, round the spot where columns
+    /// stand), not the ones the Workshop itself holds.
+    /// </summary>
+    private static List<Rigidbody> Parts(string name, float fromX = 0.15f, float toX = 0.75f, float fromZ = -1.25f, float toZ = -0.65f) =>
+        GameObject.FindObjectsOfType<Rigidbody>().Where(r => r.Name == name && r.Transform.Position.X > fromX && r.Transform.Position.X < toX
+            && r.Transform.Position.Z > fromZ && r.Transform.Position.Z < toZ).ToList();
 
     /// <summary>The simulated seconds until all of them sleep, or -1 if they are not asleep within the bound.</summary>
     private static float StepUntilAsleep(ContentScope scope, List<Rigidbody> bodies, float seconds)
