@@ -17,7 +17,11 @@ public sealed class BareWorld : IDisposable
     private readonly World world = new() { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0, -9.81f * PhysicsMath.Scale, 0) };
     private readonly WeldedPairs welded = new();
 
-    public BareWorld() => world.BroadPhaseFilter = welded;
+    public BareWorld()
+    {
+        world.BroadPhaseFilter = welded;
+        world.SubstepCount = PhysicsWorld.SubstepsPerStep;
+    }
 
     public int ActiveBodies => world.RigidBodies.Count(b => b.IsActive);
 

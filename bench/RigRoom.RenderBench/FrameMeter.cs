@@ -14,6 +14,11 @@ public sealed class FrameMeter
     private long wallStart;
     private TimeSpan cpuStart;
 
+    private int awakeAtStart;
+
+    /// <summary>How many bodies are awake now, printed for the first and the last counted frame when set.</summary>
+    public Func<int>? Awake { get; set; }
+
     public FrameMeter(int warmupFrames, int countedFrames)
     {
         warmup = warmupFrames;
@@ -28,12 +33,14 @@ public sealed class FrameMeter
         {
             wallStart = Stopwatch.GetTimestamp();
             cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            awakeAtStart = Awake?.Invoke() ?? 0;
         }
         if (frame < warmup + counted) return false;
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} fps={1:0.00} cpu={2:0.0000}",
-            ResultPrefix, counted / wall, cpu / counted));
+        string awake = Awake == null ? "" : string.Format(CultureInfo.InvariantCulture, " awake={0} awake-end={1}", awakeAtStart, Awake());
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} fps={1:0.00} cpu={2:0.0000}{3}",
+            ResultPrefix, counted / wall, cpu / counted, awake));
         return true;
     }
 

@@ -18,6 +18,8 @@ public static class GameRoomRun
             TargetFps = 0,
             FixedFrameTime = 1f / 60f,
         });
+        // Whether the room's piles have settled by the time it is timed.
+        meter.Awake = () => GameObject.FindObjectsOfType<Rigidbody>().Count(r => !r.IsKinematic && !r.IsSleeping());
         window.AfterFrame += () =>
         {
             if (meter.FrameDone()) window.RequestClose();

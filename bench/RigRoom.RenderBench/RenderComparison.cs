@@ -13,8 +13,8 @@ public static class RenderComparison
     public static int Run(int rounds, int frames, string? quality)
     {
         using var display = VirtualDisplay.StartIfNeeded();
-        var bare = new List<(double Fps, double Cpu)>();
-        var game = new List<(double Fps, double Cpu)>();
+        var bare = new List<(double Fps, double Cpu, int Awake, int AwakeAtEnd)>();
+        var game = new List<(double Fps, double Cpu, int Awake, int AwakeAtEnd)>();
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine($"{rounds} rounds of {frames} frames at 1280x720{(quality == null ? "" : ", quality " + quality)}");
         for (int round = 1; round <= rounds; round++)
@@ -44,8 +44,8 @@ public static class RenderComparison
     {
         using var display = VirtualDisplay.StartIfNeeded();
         var c = CultureInfo.InvariantCulture;
-        var bare = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
-        var game = sizes.Select(_ => new List<(double Fps, double Cpu)>()).ToArray();
+        var bare = sizes.Select(_ => new List<(double Fps, double Cpu, int Awake, int AwakeAtEnd)>()).ToArray();
+        var game = sizes.Select(_ => new List<(double Fps, double Cpu, int Awake, int AwakeAtEnd)>()).ToArray();
         Console.WriteLine($"Workshop + {string.Join(" / ", sizes)} loose parts, {rounds} rounds of {frames} frames after {warmup} at 1280x720{(quality == null ? "" : ", quality " + quality)}");
         for (int round = 1; round <= rounds; round++)
         {
@@ -57,8 +57,8 @@ public static class RenderComparison
                 bare[i].Add(b);
                 game[i].Add(g);
                 Console.WriteLine(string.Format(c,
-                    "round {0}, +{1}: bare {2:0.0} fps {3:0.000} cpu-s/frame | game {4:0.0} fps {5:0.000} cpu-s/frame | game/bare {6:0.00}, game/room alone {7:0.00}",
-                    round, sizes[i], b.Fps, b.Cpu, g.Fps, g.Cpu, g.Cpu / b.Cpu, g.Cpu / game[0][^1].Cpu));
+                    "round {0}, +{1}: bare {2:0.0} fps {3:0.000} cpu-s/frame | game {4:0.0} fps {5:0.000} cpu-s/frame, {8} then {9} bodies awake | game/bare {6:0.00}, game/room alone {7:0.00}",
+                    round, sizes[i], b.Fps, b.Cpu, g.Fps, g.Cpu, g.Cpu / b.Cpu, g.Cpu / game[0][^1].Cpu, g.Awake, g.AwakeAtEnd));
             }
         }
         for (int i = 0; i < sizes.Count; i++)
@@ -76,8 +76,11 @@ public static class RenderComparison
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    /// <summary>One run of this program in a fresh process: its frames a second and processor seconds a frame.</summary>
-    internal static (double Fps, double Cpu) Child(string? display, string mode, int frames, string? quality, params string[] extra)
+    /// <summary>
+    /// One run of this program in a fresh process: its frames a second, processor seconds a frame, and the bodies awake
+    /// as the timing starts and ends (-1 where the run has none to count).
+    /// </summary>
+    internal static (double Fps, double Cpu, int Awake, int AwakeAtEnd) Child(string? display, string mode, int frames, string? quality, params string[] extra)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -106,6 +109,6 @@ public static class RenderComparison
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(FrameMeter.ResultPrefix, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{mode} gave no result (exit {process.ExitCode}):\n{errors.Result}");
         var fields = line.Split(' ').Skip(1).Select(f => f.Split('=')).ToDictionary(f => f[0], f => double.Parse(f[1], CultureInfo.InvariantCulture));
-        return (fields["fps"], fields["cpu"]);
+        return (fields["fps"], fields["cpu"], (int)fields.GetValueOrDefault("awake", -1), (int)fields.GetValueOrDefault("awake-end", -1));
     }
 }

@@ -17,7 +17,7 @@ public static class RestComparison
         Console.WriteLine($"{rounds} rounds of {frames} frames at 1280x720 asking for 60 fps: processor ms a frame, against play, and fps");
         foreach (var quality in qualities)
         {
-            var runs = RestRun.States.Append("bare").ToDictionary(s => s, _ => new List<(double Fps, double Cpu)>());
+            var runs = RestRun.States.Append("bare").ToDictionary(s => s, _ => new List<(double Fps, double Cpu, int Awake, int AwakeAtEnd)>());
             for (int round = 1; round <= rounds; round++)
             {
                 foreach (var state in runs.Keys)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 
 namespace RigRoom.Engine;
 
@@ -8,6 +9,9 @@ namespace RigRoom.Engine;
 public sealed class FixedJoint : Joint
 {
     private WeldJoint? weld;
+    // What the weld carried in the substeps since it was last measured, in the solver's units.
+    private JVector carried;
+    private JVector carriedTurn;
 
     private protected override void CreateConstraints(World world, PhysicsBody own, PhysicsBody? other) =>
         weld = new WeldJoint(world, other?.Body ?? world.NullBody, own.Body, own.Body.Position);
@@ -16,13 +20,24 @@ public sealed class FixedJoint : Joint
     {
         if (weld != null && weld.BallSocket.IsValid) weld.Remove();
         weld = null;
+        carried = carriedTurn = JVector.Zero;
     }
 
-    internal override void Measure(float substepDt)
+    internal override void AfterSubstep()
     {
         if (weld == null) return;
-        // The solver reports the impulse of the last substep, in its own units of length.
-        CurrentForce = PhysicsMath.FromSim(weld.BallSocket.Impulse) / substepDt;
-        CurrentTorque = (Vector3)weld.FixedAngle.Impulse / (substepDt * PhysicsMath.Scale * PhysicsMath.Scale);
+        // The solver reports the impulse of the last substep only. A push given once a step (a spring's) is taken up
+        // in the first substep, so the impulses are summed over the step.
+        carried += weld.BallSocket.Impulse;
+        carriedTurn += weld.FixedAngle.Impulse;
+    }
+
+    internal override void Measure(float seconds)
+    {
+        if (weld == null) return;
+        // The impulses are in the solver's own units of length.
+        CurrentForce = PhysicsMath.FromSim(carried) / seconds;
+        CurrentTorque = (Vector3)carriedTurn / (seconds * PhysicsMath.Scale * PhysicsMath.Scale);
+        carried = carriedTurn = JVector.Zero;
     }
 }

@@ -110,10 +110,15 @@ public abstract class Joint : Behaviour
     private protected abstract void RemoveConstraints(World world);
 
     /// <summary>
-    /// Reads what the joint carried in the last step into <see cref="CurrentForce"/> and <see cref="CurrentTorque"/>;
-    /// joints that apply their own forces know them already.
+    /// Reads what the joint carried, on average over the last <paramref name="seconds"/>, into
+    /// <see cref="CurrentForce"/> and <see cref="CurrentTorque"/>; joints that apply their own forces know them already.
     /// </summary>
-    internal virtual void Measure(float substepDt)
+    internal virtual void Measure(float seconds)
+    {
+    }
+
+    /// <summary>Takes note of what the solver made the joint carry in the substep just solved.</summary>
+    internal virtual void AfterSubstep()
     {
     }
 

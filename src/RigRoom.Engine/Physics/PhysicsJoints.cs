@@ -79,8 +79,14 @@ internal sealed class PhysicsJoints
         foreach (var joint in joints) joint.BeforeStep(dt);
     }
 
-    /// <summary>Breaks, and destroys, each joint that carried more than its limits in the last substep.</summary>
-    public void CheckBreaks(float substepDt)
+    public void AfterSubstep()
+    {
+        foreach (var joint in joints)
+            if (joint.IsBuilt) joint.AfterSubstep();
+    }
+
+    /// <summary>Breaks, and destroys, each joint that carried more than its limits over the last <paramref name="seconds"/>.</summary>
+    public void CheckBreaks(float seconds)
     {
         // A copy: the callbacks of a break may add or remove joints.
         checking.Clear();
@@ -88,7 +94,7 @@ internal sealed class PhysicsJoints
         foreach (var j in checking)
         {
             if (!j.IsBuilt) continue;
-            j.Measure(substepDt);
+            j.Measure(seconds);
             if (j.CurrentForce.Length() > j.BreakForce || j.CurrentTorque.Length() > j.BreakTorque) Break(j);
         }
     }

@@ -18,6 +18,11 @@ public sealed class PhysicsWorld : IDisposable
     // further in one step than it is thick, and lands inside the desk or on the far side of its top.
     internal const int StepsPerFixedStep = 2;
 
+    // The solver runs twice over each simulation step's contacts. With one pass a column of nine thin drives rocks
+    // itself over within a second and a tipped pile trembles for twenty; with two, twelve drives stand and a pile of
+    // three thousand parts sleeps within two seconds. Substeps reuse the step's contacts, so they cost less than steps.
+    internal const int SubstepsPerStep = 2;
+
     // The deterministic solver solves groups of touching bodies on several threads, each group in the same order every
     // time, so a replay plays the same. The pair filter then runs on those threads too: it only reads. With fewer awake
     // bodies than this, a step's parallel passes wait longer for the other threads (on a busy machine, for threads
@@ -151,7 +156,7 @@ public sealed class PhysicsWorld : IDisposable
                 Simulation.Step(stepDt, StepsOnThreads(Simulation));
             }
             TransformSync.Pull(movers);
-            joints.CheckBreaks(stepDt / Simulation.SubstepCount);
+            joints.CheckBreaks(dt);
             events.Dispatch();
             StepCount++;
         }
@@ -328,6 +333,8 @@ public sealed class PhysicsWorld : IDisposable
         // One sweep a step for the fast bodies: the corner contacts hold thin parts as they land, and every further
         // pass sweeps each fast body again (in a falling pile, a fifth of the step).
         w.CcdIterations = 1;
+        w.SubstepCount = SubstepsPerStep;
+        w.PostSubStep += _ => joints.AfterSubstep();
         w.BroadPhaseFilter = new BodyPairFilter(this);
         return w;
     }
