@@ -31,7 +31,8 @@ internal sealed class CanvasRenderer : IDisposable
 
     private readonly FontLibrary fonts;
     private readonly GpuTextureCache textures;
-    private readonly Dictionary<Canvas, (RenderTexture2D Target, int LastFrame)> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, (RenderTexture2D Target, int LastFrame, CanvasPictureContents Contents)> pictures =
+        new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Canvas, float> details = new(ReferenceEqualityComparer.Instance);
     private readonly List<(DrawList List, RenderTexture2D Target)> worldThisFrame = new();
     private int frame;
@@ -45,7 +46,10 @@ internal sealed class CanvasRenderer : IDisposable
         this.textures = textures;
     }
 
-    /// <summary>Renders every shown world canvas of the scene into its picture; call outside any 3D or texture mode.</summary>
+    /// <summary>
+    /// Renders every shown world canvas of the scene into its picture, unless the picture already shows what the
+    /// canvas holds; call outside any 3D or texture mode.
+    /// </summary>
     public void PrepareWorld(Scene scene)
     {
         frame++;
@@ -57,7 +61,9 @@ internal sealed class CanvasRenderer : IDisposable
             var list = canvas.BuildDrawList(Detail(canvas, camera));
             int w = Math.Clamp((int)MathF.Ceiling(list.PixelSize.X), 1, MaxPictureSide);
             int h = Math.Clamp((int)MathF.Ceiling(list.PixelSize.Y), 1, MaxPictureSide);
-            var target = Picture(canvas, w, h);
+            var (target, contents) = Picture(canvas, w, h);
+            worldThisFrame.Add((list, target));
+            if (contents.Shows(list, Anisotropy)) continue;
             Raylib.BeginTextureMode(target);
             Rlgl.ClearColor(0, 0, 0, 0);
             Rlgl.ClearScreenBuffers();
@@ -73,7 +79,7 @@ internal sealed class CanvasRenderer : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             if (Anisotropy > 0) Raylib.SetTextureFilter(texture, Anisotropy >= 8 ? TextureFilter.Anisotropic8X : TextureFilter.Anisotropic4X);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharpenBy);
-            worldThisFrame.Add((list, target));
+            contents.Record(list, Anisotropy);
         }
         foreach (var (canvas, entry) in pictures.Where(p => frame - p.Value.LastFrame > 120).ToList())
         {
@@ -170,17 +176,19 @@ internal sealed class CanvasRenderer : IDisposable
 
     private static float Edge(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Y - a.Y).Length();
 
-    private RenderTexture2D Picture(Canvas canvas, int w, int h)
+    /// <summary>The canvas's picture at that size, with what it was last drawn from (nothing, when just made).</summary>
+    private (RenderTexture2D Target, CanvasPictureContents Contents) Picture(Canvas canvas, int w, int h)
     {
         if (pictures.TryGetValue(canvas, out var entry) && entry.Target.Texture.Width == w && entry.Target.Texture.Height == h)
         {
-            pictures[canvas] = (entry.Target, frame);
-            return entry.Target;
+            pictures[canvas] = (entry.Target, frame, entry.Contents);
+            return (entry.Target, entry.Contents);
         }
         if (pictures.ContainsKey(canvas)) Raylib.UnloadRenderTexture(entry.Target);
         var target = Raylib.LoadRenderTexture(w, h);
-        pictures[canvas] = (target, frame);
-        return target;
+        var contents = new CanvasPictureContents();
+        pictures[canvas] = (target, frame, contents);
+        return (target, contents);
     }
 
     private static void Vertex(Vector3 v, float s, float t)
