@@ -14,6 +14,11 @@ using RigRoom.RenderBench;
 //                                                                           default) or all at one spot
 //   ... -- write --room N --data-dir DIR [--layout pile]                    only writes that room into DIR's saves,
 //                                                                           for the game's --data-dir DIR --room NAME
+//   ... -- open [--parts 0,1,100,1000,3000] [--rounds 3] [--layout pile]   headless: the room read, built, its first
+//                                                                           frame and its save, beside a bare read of
+//                                                                           the file, as many plain bodies, a bare write
+//   ... -- answer [--parts 0,3000] [--rounds 3] [--layout pile]          process start to the first frame answering
+//                                                                           a key in that room, beside the bare window
 //   ... -- rest-compare [--rounds 3 --frames 300]                           the game at rest against play and
 //                                                                           the bare finishing loop, low and medium
 //   ... -- rest --state play|paused|settings|zoomed|shop|menu [--screenshot PATH] | bare-finish
@@ -62,6 +67,12 @@ switch (mode)
     case "rooms":
         var sizes = (Option("--parts") ?? "0,1000,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         return RenderComparison.RunRooms(rounds, frames, IntOption("--warmup", 300), qualityText, sizes);
+    case "open":
+        var counts = (Option("--parts") ?? "0,1,100,1000,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        return RoomOpenRun.Run(rounds, counts, layout);
+    case "answer":
+        var rooms = (Option("--parts") ?? "0,3000").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        return RoomAnswerRun.Run(rounds, rooms, layout);
     case "rest":
         RestRun.Run(Option("--state") ?? "play", Width, Height, quality, frames, Option("--screenshot"));
         return 0;
@@ -71,7 +82,7 @@ switch (mode)
     case "rest-compare":
         return RestComparison.Run(rounds, frames, qualityText != null ? [qualityText] : ["low", "medium"]);
     default:
-        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, write, compare, rooms, rest, bare-finish or rest-compare.");
+        Console.Error.WriteLine($"Unknown mode {mode}: bare, game, write, compare, rooms, open, answer, rest, bare-finish or rest-compare.");
         return 2;
 }
 

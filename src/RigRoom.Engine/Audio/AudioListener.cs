@@ -12,47 +12,45 @@ public sealed class AudioListener : Behaviour
         set => volume = Audio.Clamp(value, 0f, 1f);
     }
 
-    // Every enabled listener: asked every frame while anything plays, the one that hears is found among these few
-    // instead of in a search of every object of the scene (a room full of parts holds thousands).
-    private static readonly List<AudioListener> enabled = new();
+    // The enabled listeners of every scene, so a frame that plays sound need not walk every object of a room full of
+    // parts to find its one listener.
+    private static readonly List<AudioListener> listening = new();
 
-    protected override void OnEnable() => enabled.Add(this);
+    // Where there are several, the search keeps to the first in the scene's order; a list kept for it.
+    private static readonly List<AudioListener> found = new();
 
-    protected override void OnDisable() => enabled.Remove(this);
+    protected override void OnEnable()
+    {
+        // A loop started afresh (as tests do) leaves its scenes' listeners behind without disabling them.
+        listening.RemoveAll(static l => l.IsDestroyed || l.GameObject.Scene.Unloaded);
+        listening.Add(this);
+    }
+
+    protected override void OnDisable() => listening.Remove(this);
 
     internal static AudioListenerPose FindPose()
     {
         var scene = GameLoop.Current.SceneForNewObjects;
-        AudioListener? hears = null;
-        int hearsAt = -1;
-        // Backwards, so one of a scene that is gone can go from the list as it is met.
-        for (int i = enabled.Count - 1; i >= 0; i--)
+        AudioListener? only = null;
+        int count = 0;
+        foreach (var listener in listening)
         {
-            var listener = enabled[i];
-            if (listener.IsDestroyed)
-            {
-                enabled.RemoveAt(i);
-                continue;
-            }
-            if (!listener.IsActiveAndEnabled || listener.GameObject.Scene != scene) continue;
-            if (hears == null)
-            {
-                hears = listener;
-                continue;
-            }
-            // Several at once: the first in the scene's order hears, whichever was enabled first.
-            if (hearsAt < 0) hearsAt = Place(hears);
-            int at = Place(listener);
-            if (at < hearsAt) (hears, hearsAt) = (listener, at);
+            if (listener.IsDestroyed || listener.GameObject.Scene != scene || !listener.IsActiveAndEnabled) continue;
+            only = listener;
+            count++;
         }
-        return hears == null ? AudioListenerPose.Origin : new AudioListenerPose(hears.Transform.Position, hears.Transform.Rotation);
-    }
-
-    private static int Place(AudioListener listener)
-    {
-        var all = listener.GameObject.Scene.AllObjects;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] == listener.GameObject) return i;
-        return int.MaxValue;
+        if (count == 1) return new AudioListenerPose(only!.Transform.Position, only.Transform.Rotation);
+        if (count == 0) return AudioListenerPose.Origin;
+        GameObject.FindObjectsOfType(found);
+        var pose = AudioListenerPose.Origin;
+        foreach (var listener in found)
+        {
+            if (!listener.IsActiveAndEnabled) continue;
+            pose = new AudioListenerPose(listener.Transform.Position, listener.Transform.Rotation);
+            break;
+        }
+        // Holds no listener of a scene that may be gone by the next frame.
+        found.Clear();
+        return pose;
     }
 }

@@ -3,8 +3,8 @@ namespace RigRoom.Engine;
 /// <summary>The objects of one loaded scene and its physics world. Everything in it ends with it.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
-    private readonly List<GameObject> all = new();
+    private readonly OrderedObjects roots = new();
+    private readonly OrderedObjects all = new();
     private int randomSeeds;
 
     internal Scene(int buildIndex, string name)
@@ -37,10 +37,7 @@ public sealed class Scene
         roots.Remove(o);
     }
 
-    internal void AddRoot(GameObject o)
-    {
-        if (!roots.Contains(o)) roots.Add(o);
-    }
+    internal void AddRoot(GameObject o) => roots.Add(o);
 
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
 

@@ -8,7 +8,9 @@ namespace RigRoom.Engine;
 /// saved that way: many boxes all inside one another make the simulation test every pair of them in every step (3000
 /// processors, four and a half million pairs), so no step would end for minutes. Before their first step such a crowd
 /// is stood in columns beside one another around the spot, each body just above the one below, and they settle from
-/// there. Fewer bodies on one spot are left to the solver, which pushes bodies apart at a bounded speed.
+/// there. Fewer bodies on one spot are left to the solver, which pushes bodies apart at a bounded speed. Bodies made
+/// together are stood so before their shapes go into the simulation's tree, where every one of those pairs would be
+/// noted as it went in and forgotten again as the crowd moved apart.
 /// </summary>
 internal static class CrowdedSpawns
 {
@@ -22,14 +24,19 @@ internal static class CrowdedSpawns
     private const float Gap = 0.04f;
     private const float ColumnHeight = 2.4f;
 
-    /// <summary>Stands every crowd among <paramref name="fresh"/> in columns; true when a body was moved.</summary>
-    public static bool Spread(IReadOnlyList<PhysicsBody> fresh)
+    /// <summary>
+    /// Stands every crowd among <paramref name="fresh"/> in columns; true when a body was moved. With
+    /// <paramref name="unbuilt"/> only the bodies whose shapes are still to be built count, measured as they will be.
+    /// </summary>
+    public static bool Spread(IReadOnlyList<PhysicsBody> fresh, bool unbuilt = false)
     {
         if (fresh.Count < Crowd) return false;
         var spots = new Dictionary<(int, int, int), List<(PhysicsBody Body, JBoundingBox Box)>>();
         foreach (var body in fresh)
         {
-            if (!body.IsDynamic || !body.Body.IsValid || !TryBox(body, out var box)) continue;
+            if (!body.IsDynamic || !body.Body.IsValid || unbuilt != body.ShapesDirty) continue;
+            JBoundingBox box;
+            if (!(unbuilt ? body.TryUnbuiltBox(out box) : TryBox(body, out box))) continue;
             var centre = (box.Min + box.Max) * 0.5f;
             var key = ((int)MathF.Round(centre.X / Spot), (int)MathF.Round(centre.Y / Spot), (int)MathF.Round(centre.Z / Spot));
             if (!spots.TryGetValue(key, out var crowd)) spots[key] = crowd = new List<(PhysicsBody, JBoundingBox)>();

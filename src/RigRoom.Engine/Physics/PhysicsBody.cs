@@ -128,21 +128,7 @@ internal sealed class PhysicsBody
     public void RebuildShapes()
     {
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        var ownerPos = Owner.Position;
-        var ownerRot = Owner.Rotation;
-        var inverse = Quaternion.Inverse(ownerRot);
-        var shapes = new List<TransformedShape>(Colliders.Count);
-        foreach (var c in Colliders)
-        {
-            var t = c.Transform;
-            var scale = t.LossyScale;
-            var inner = c.CreateShape(scale * PhysicsMath.Scale, out var localCenter, out var localRotation);
-            c.BuiltPosition = Vector3.Transform(t.Position - ownerPos, inverse);
-            c.BuiltRotation = Quaternion.Normalize(inverse * t.Rotation);
-            c.BuiltScale = scale;
-            var offset = c.BuiltPosition * PhysicsMath.Scale + Vector3.Transform(localCenter, c.BuiltRotation);
-            shapes.Add(new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.BuiltRotation * localRotation)));
-        }
+        var shapes = ShapesAtOwner();
         var com = Rigidbody == null ? Vector3.Zero : Rigidbody.CustomCenterOfMass ?? MassCentre(shapes);
         if (com != Vector3.Zero)
             foreach (var s in shapes) s.Translation -= PhysicsMath.ToSim(com);
@@ -160,6 +146,47 @@ internal sealed class PhysicsBody
             if (IsDynamic) Body.SetActivationState(true);
         }
         ShapesDirty = false;
+    }
+
+    /// <summary>
+    /// The box round the solid shapes the body is to have, where its owner stands now, for a body whose shapes are not
+    /// built yet: false when it has none.
+    /// </summary>
+    public bool TryUnbuiltBox(out JBoundingBox box)
+    {
+        box = default;
+        bool any = false;
+        var shapes = ShapesAtOwner();
+        var rot = (JQuaternion)Owner.Rotation;
+        var pos = PhysicsMath.ToSim(Owner.Position);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (Colliders[i].IsTrigger) continue;
+            shapes[i].CalculateBoundingBox(rot, pos, out var one);
+            box = any ? JBoundingBox.CreateMerged(box, one) : one;
+            any = true;
+        }
+        return any;
+    }
+
+    // The colliders' shapes in the owner's frame as they stand now, one for each collider in order.
+    private List<TransformedShape> ShapesAtOwner()
+    {
+        var ownerPos = Owner.Position;
+        var inverse = Quaternion.Inverse(Owner.Rotation);
+        var shapes = new List<TransformedShape>(Colliders.Count);
+        foreach (var c in Colliders)
+        {
+            var t = c.Transform;
+            var scale = t.LossyScale;
+            var inner = c.CreateShape(scale * PhysicsMath.Scale, out var localCenter, out var localRotation);
+            c.BuiltPosition = Vector3.Transform(t.Position - ownerPos, inverse);
+            c.BuiltRotation = Quaternion.Normalize(inverse * t.Rotation);
+            c.BuiltScale = scale;
+            var offset = c.BuiltPosition * PhysicsMath.Scale + Vector3.Transform(localCenter, c.BuiltRotation);
+            shapes.Add(new TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(c.BuiltRotation * localRotation)));
+        }
+        return shapes;
     }
 
     /// <summary>Gives the body its rigid body's mass, with inertia from its solid (non-trigger) shapes.</summary>

@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsEvents events;
     private World? simulation;
     private bool structureDirty;
+    // New bodies have come whose shapes are not built yet: a crowd of them is stood apart first (CrowdedSpawns).
+    private bool unspread;
     private int builtLayerVersion;
     private bool disposed;
 
@@ -173,6 +175,11 @@ public sealed class PhysicsWorld : IDisposable
             structureDirty = false;
             AssignColliders();
         }
+        if (unspread)
+        {
+            unspread = false;
+            CrowdedSpawns.Spread(fresh, unbuilt: true);
+        }
         if (builtLayerVersion != Physics.LayerMatrixVersion)
         {
             builtLayerVersion = Physics.LayerMatrixVersion;
@@ -268,6 +275,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.Configure();
         body.ApplyMass();
         fresh.Add(body);
+        unspread = true;
         joints.BodyAdded();
         structureDirty = true;
     }

@@ -8,26 +8,26 @@ namespace RigRoom.Engine;
 /// </summary>
 public static class Primitives
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Shared = new();
+    // By shape; a part's model asks for these a dozen times over, so once made they are read without the lock.
+    private static readonly Mesh?[] Shared = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly Lock Making = new();
 
     /// <summary>The shared mesh of a shape; edit a copy (<see cref="MeshFilter.Mesh"/>), never this one.</summary>
     public static Mesh SharedMesh(PrimitiveType type)
     {
-        lock (Shared)
+        if (Volatile.Read(ref Shared[(int)type]) is { } made) return made;
+        lock (Making)
         {
-            if (!Shared.TryGetValue(type, out var mesh))
+            var mesh = Shared[(int)type] ?? type switch
             {
-                mesh = type switch
-                {
-                    PrimitiveType.Sphere => Mesh.Sphere(),
-                    PrimitiveType.Capsule => Mesh.Capsule(),
-                    PrimitiveType.Cylinder => Mesh.Cylinder(),
-                    PrimitiveType.Plane => Mesh.Plane(),
-                    PrimitiveType.Quad => Mesh.Quad(),
-                    _ => Mesh.Box(),
-                };
-                Shared[type] = mesh;
-            }
+                PrimitiveType.Sphere => Mesh.Sphere(),
+                PrimitiveType.Capsule => Mesh.Capsule(),
+                PrimitiveType.Cylinder => Mesh.Cylinder(),
+                PrimitiveType.Plane => Mesh.Plane(),
+                PrimitiveType.Quad => Mesh.Quad(),
+                _ => Mesh.Box(),
+            };
+            Volatile.Write(ref Shared[(int)type], mesh);
             return mesh;
         }
     }

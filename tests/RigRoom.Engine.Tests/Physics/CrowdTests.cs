@@ -72,4 +72,22 @@ public class CrowdTests
         }
         Assert.Empty(host.LogTexts(LogLevel.Error));
     }
+
+    [Fact]
+    public void ACrowdIsStoodApartBeforeItsShapesEnterTheWorld()
+    {
+        // Were the shapes put in where the bodies were made, the simulation would pair every two of them on the way
+        // in; the first query already finds them standing in their columns.
+        var spot = new Vector3(0f, 0.06f, 0f);
+        var size = new Vector3(0.04f, 0.006f, 0.04f);
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            for (int i = 0; i < 200; i++) Box("part " + i, spot, 0.05f, size);
+        });
+
+        var atSpot = RigRoom.Engine.Physics.OverlapSphere(spot, 0.002f).Where(c => c.GameObject.Name.StartsWith("part", StringComparison.Ordinal));
+        Assert.InRange(atSpot.Count(), 1, 2);
+        Assert.Equal(0, host.Scene.Physics.StepCount);
+    }
 }

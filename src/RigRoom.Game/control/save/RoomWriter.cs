@@ -44,19 +44,20 @@ public static class RoomWriter
             return false;
         }
         pieces[8] = SaveText.Line(SaveText.Played, SaveText.Float(playedTime));
-        if (Unsaveable() is { } what)
+        var items = GameObject.FindObjectsOfType<Item>();
+        if (Unsaveable(items) is { } what)
         {
             beyond = what;
             return false;
         }
-        pieces[9] = string.Join('\n', Content().Concat(kept));
+        pieces[9] = string.Join('\n', Content(items).Concat(kept));
         text = string.Join('\n', pieces);
         beyond = "";
         return true;
     }
 
     // The first thing whose place or turn is not a number at all, by its name; null when everything is.
-    private static string? Unsaveable()
+    private static string? Unsaveable(Item[] items)
     {
         if (Player.instance is { } player)
         {
@@ -64,7 +65,7 @@ public static class RoomWriter
             if (!Finite(t.Position) || !Finite(t.Rotation) || player.cam != null && !Finite(player.cam.Transform.LocalRotation))
                 return player.GameObject.Name;
         }
-        foreach (var item in GameObject.FindObjectsOfType<Item>())
+        foreach (var item in items)
         {
             var t = item.GameObject.Transform;
             if (!Finite(t.Position) || !Finite(t.Rotation)) return item.GameObject.Name.Replace(Clone, "");
@@ -76,11 +77,12 @@ public static class RoomWriter
 
     private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
-    private static IEnumerable<string> Content()
+    // The room's parts found once, in the scene's order; a monitor is a part, so its number is its place among them.
+    private static IEnumerable<string> Content(Item[] items)
     {
-        var monitors = GameObject.FindObjectsOfType<Monitor>().ToList();
+        var monitors = items.OfType<Monitor>().ToList();
         yield return Player.instance?.PositionData ?? string.Join(SaveText.Separator, "0", "0", "0", "0", "0");
-        foreach (var item in GameObject.FindObjectsOfType<Item>()) yield return Line(item, monitors);
+        foreach (var item in items) yield return Line(item, monitors);
     }
 
     private static string Line(Item item, List<Monitor> monitors)

@@ -54,17 +54,18 @@ public static class ModelKit
         Piece(parent, name, CylinderTop.Value, material, centre, new Vector3(radius * 2f, height * 0.5f, radius * 2f), rotation);
 
     /// <summary>
-    /// The outward faces of thin plates lying on a surface, one quad each (gold fingers on a board's edge): their
-    /// sides are a fraction of a millimetre and their backs lie on the board, so boxes would draw six times the
-    /// triangles for the same look. Each plate is a centre, its width and height, and the way it faces.
+    /// The outward faces of thin plates lying on a surface, one quad each (gold fingers on a board's edge, contact
+    /// pads under a chip): their sides are a fraction of a millimetre and their backs lie on the board, so boxes would
+    /// draw six times the triangles for the same look. Each plate is a centre, its width along X and its height along
+    /// Y (along Z for a plate facing up or down), and the way it faces.
     /// </summary>
     public static Mesh Plates(string name, IEnumerable<(Vector3 Centre, Vector2 Size, Vector3 Facing)> plates)
     {
         var builder = new MeshBuilder();
         foreach (var (centre, size, facing) in plates)
         {
-            // Width along X, height along Y: the fingers on this game's boards all face along Z.
-            builder.AddQuad(centre, new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), facing);
+            var across = MathF.Abs(facing.Y) > 0.5f ? new Vector3(0, 0, size.Y) : new Vector3(0, size.Y, 0);
+            builder.AddQuad(centre, new Vector3(size.X, 0, 0), across, facing);
         }
         return builder.ToMesh(name);
     }
@@ -81,9 +82,13 @@ public static class ModelKit
     /// <see cref="Boxes(string, IEnumerable{ValueTuple{Vector3, Vector3}})"/> made once for each name and key (the
     /// measures it depends on), so every part of those measures shares the mesh.
     /// </summary>
-    public static Mesh Boxes(string name, object key, Func<IEnumerable<(Vector3 Centre, Vector3 Size)>> boxes)
+    public static Mesh Boxes(string name, object key, Func<IEnumerable<(Vector3 Centre, Vector3 Size)>> boxes) =>
+        Once(name, key, () => Boxes(name, boxes()));
+
+    /// <summary>A mesh made once for each name and key (the measures it depends on) and shared by every part of them.</summary>
+    public static Mesh Once(string name, object key, Func<Mesh> make)
     {
-        if (!Shared.TryGetValue((name, key), out var mesh)) Shared[(name, key)] = mesh = Boxes(name, boxes());
+        if (!Shared.TryGetValue((name, key), out var mesh)) Shared[(name, key)] = mesh = make();
         return mesh;
     }
 

@@ -28,8 +28,10 @@ public static class ProcessorModel
         float w = size.X, d = size.Z;
         var accent = LookMaterials.Tint(PartMaterials.Gold, look.Accent);
 
-        if (look.Pins) ModelKit.Piece(t, "Pins", ModelKit.Boxes("Processor Pins", (w, d), () => PinGrid(w, d)), PartMaterials.Gold, Vector3.Zero, Vector3.One);
-        else ModelKit.Piece(t, "Pads", ModelKit.Boxes("Processor Pads", (w, d), () => PadGrid(w, d)), PartMaterials.Gold, Vector3.Zero, Vector3.One);
+        if (look.Pins) Shadowless(ModelKit.Piece(t, "Pins", ModelKit.Boxes("Processor Pins", (w, d), () => PinGrid(w, d)), PartMaterials.Gold, Vector3.Zero, Vector3.One));
+        else
+            Shadowless(ModelKit.Piece(t, "Pads", ModelKit.Once("Processor Pads", (w, d), () => ModelKit.Plates("Processor Pads", PadGrid(w, d))),
+                PartMaterials.Gold, Vector3.Zero, Vector3.One));
 
         // The processor shows itself burnt on its second child, so that is the lid (or the bare die), the face a player sees.
         float grow = 0.06f * (tier - 2);
@@ -42,16 +44,20 @@ public static class ProcessorModel
 
         ModelKit.Box(t, "Carrier", LookMaterials.Tint(PartMaterials.CircuitGreen, look.Colour), new Vector3(0, (Underside + CarrierTop) / 2, 0), new Vector3(w, CarrierTop - Underside, d));
         if (!look.Pins)
-            ModelKit.Piece(t, "Carrier Parts", ModelKit.Boxes("Processor Carrier Parts", (w, d), () => EdgeParts(w, d)), PartMaterials.Capacitor, Vector3.Zero, Vector3.One);
-        ModelKit.Box(t, "Corner Mark", accent, new Vector3(-w / 2 + 0.0025f, CarrierTop + 0.00005f, d / 2 - 0.0025f), new Vector3(0.003f, 0.0001f, 0.003f));
+            Shadowless(ModelKit.Piece(t, "Carrier Parts", ModelKit.Boxes("Processor Carrier Parts", (w, d), () => EdgeParts(w, d)), PartMaterials.Capacitor, Vector3.Zero, Vector3.One));
+        Shadowless(ModelKit.Box(t, "Corner Mark", accent, new Vector3(-w / 2 + 0.0025f, CarrierTop + 0.00005f, d / 2 - 0.0025f), new Vector3(0.003f, 0.0001f, 0.003f)));
         if (tier <= 1) return;
 
         float top = LidTop + 0.00005f;
-        ModelKit.Piece(t, "Markings", ModelKit.Boxes("Processor Markings", (lid, tier), () => Markings(lid, tier)),
-            tier >= 4 ? accent : PartMaterials.Chip, new Vector3(0, top, 0), Vector3.One);
+        Shadowless(ModelKit.Piece(t, "Markings", ModelKit.Boxes("Processor Markings", (lid, tier), () => Markings(lid, tier)),
+            tier >= 4 ? accent : PartMaterials.Chip, new Vector3(0, top, 0), Vector3.One));
         if (tier >= 3)
-            ModelKit.Box(t, "Tier Stripe", accent, new Vector3(-lid.X / 2 + 0.0022f, top, 0), new Vector3(0.0024f, 0.0001f, lid.Y * 0.76f));
+            Shadowless(ModelKit.Box(t, "Tier Stripe", accent, new Vector3(-lid.X / 2 + 0.0022f, top, 0), new Vector3(0.0024f, 0.0001f, lid.Y * 0.76f)));
     }
+
+    // Contacts under the carrier and marks a tenth of a millimetre proud of it: their shadows would fall where no
+    // one sees them, and a pile of processors would draw every one of them into the shadow map.
+    private static void Shadowless(GameObject piece) => piece.GetComponent<MeshRenderer>()!.CastShadows = false;
 
     /// <summary>
     /// The heat spreader: a square with its corners cut for the pin package; for the pad package a longer plate
@@ -92,14 +98,14 @@ public static class ProcessorModel
         }
     }
 
-    /// <summary>Flat contact pads in a dense grid under the carrier.</summary>
-    private static IEnumerable<(Vector3, Vector3)> PadGrid(float w, float d)
+    /// <summary>Flat contact pads in a dense grid under the carrier, each its face downwards 0.2 mm below it.</summary>
+    private static IEnumerable<(Vector3, Vector2, Vector3)> PadGrid(float w, float d)
     {
         const float pitch = 0.0022f;
         int across = (int)((w - 0.003f) / pitch), along = (int)((d - 0.003f) / pitch);
         for (int i = 0; i < across; i++)
         for (int j = 0; j < along; j++)
-            yield return (new Vector3((i - (across - 1) / 2f) * pitch, Underside - 0.0001f, (j - (along - 1) / 2f) * pitch), new Vector3(0.0012f, 0.0002f, 0.0012f));
+            yield return (new Vector3((i - (across - 1) / 2f) * pitch, Underside - 0.0002f, (j - (along - 1) / 2f) * pitch), new Vector2(0.0012f, 0.0012f), -Vector3.UnitY);
     }
 
     /// <summary>Rows of small parts along the carrier's two long edges, outside the lid.</summary>
