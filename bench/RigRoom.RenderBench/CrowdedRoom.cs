@@ -36,8 +36,7 @@ public static class CrowdedRoom
 
     /// <summary>
     /// The floor's parts layer by layer, cell by cell, so every size spreads over the same floor; a column holds one
-    /// kind, cards or drives. 3000 parts stand seven high and most come to rest within a few seconds; the ten that a
-    /// smaller floor needed toppled into one another and never did, and nine drives or more alone rock for longer.
+    /// kind, cards or drives. 3000 parts stand seven high and all of them sleep within two seconds of play.
     /// </summary>
     private static IEnumerable<string> FloorLines()
     {

@@ -24,6 +24,10 @@ internal sealed class PhysicsEvents
     private Dictionary<long, ColliderPair> triggersNow = new();
     private Dictionary<long, ColliderPair> contactPairs = new();
     private Dictionary<long, ColliderPair> contactsNow = new();
+    // Touching pairs whose bodies sleep: their contacts are not looked at again until a body of theirs wakes, when the
+    // pair is known and no new touch.
+    private readonly Dictionary<long, ColliderPair> asleepPairs = new();
+    private bool islandsWoke;
     // A fast body stopped short by the contacts made ahead of it can be without any contact for a step before it
     // settles on the surface: its approach is kept that long, so the touch reports the speed it came with, and a
     // touch lasts that long, so the handover from those contacts to the simulation's own is not a second touch.
@@ -47,8 +51,20 @@ internal sealed class PhysicsEvents
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
 
-    /// <summary>Colliders came, went or were rebuilt: the list of triggers is made again before the next search.</summary>
-    public void CollidersChanged() => triggersDirty = collidersChanged = true;
+    /// <summary>Bodies woke since the last step's events: the pairs set aside for them are looked at again.</summary>
+    public void IslandWoke() => islandsWoke = true;
+
+    /// <summary>
+    /// Colliders came, went or were rebuilt: the list of triggers is made again before the next search, and sleeping
+    /// pairs that lost a collider are forgotten.
+    /// </summary>
+    public void CollidersChanged()
+    {
+        triggersDirty = collidersChanged = true;
+        if (asleepPairs.Count == 0) return;
+        foreach (var (key, pair) in asleepPairs)
+            if (pair.A.IsDestroyed || pair.B.IsDestroyed || pair.A.Body == null || pair.B.Body == null) asleepPairs.Remove(key);
+    }
 
     /// <summary>Every enabled trigger, in creation order.</summary>
     public IReadOnlyList<Collider> Triggers
@@ -212,7 +228,10 @@ internal sealed class PhysicsEvents
 
     private static bool Moves(Collider c) => c.Body is { Rigidbody: not null } or { Controller: not null };
 
-    /// <summary>Every touching pair of solid colliders, from the simulation's contacts (kept while bodies sleep).</summary>
+    /// <summary>
+    /// Every touching pair of solid colliders with a body awake, from the simulation's live contacts; the pairs of
+    /// sleeping bodies are set aside as they were, so a room full of resting parts costs nothing here.
+    /// </summary>
     private void FindContactPairs()
     {
         var now = contactsNow;
@@ -224,9 +243,21 @@ internal sealed class PhysicsEvents
         {
             (approaches, approachesNow) = (approachesNow, approaches);
             lapsed.Clear();
+            asleepPairs.Clear();
             return;
         }
-        var contacts = world.Simulation.RawData.Contacts;
+        if (islandsWoke)
+        {
+            islandsWoke = false;
+            // Touching all along, as far as anyone knows: back among the pairs seen last step, to be seen again or lapse.
+            foreach (var (key, pair) in asleepPairs)
+                if (!Asleep(pair))
+                {
+                    contactPairs[key] = pair;
+                    asleepPairs.Remove(key);
+                }
+        }
+        var contacts = world.Simulation.RawData.ActiveContacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
@@ -287,6 +318,11 @@ internal sealed class PhysicsEvents
         foreach (var (key, pair) in contactPairs)
         {
             if (now.ContainsKey(key) || pair.A.IsDestroyed || pair.B.IsDestroyed) continue;
+            if (Asleep(pair))
+            {
+                asleepPairs[key] = pair;
+                continue;
+            }
             int unseen = lapsed.GetValueOrDefault(key) + 1;
             if (unseen > GraceSteps) continue;
             now[key] = pair;
@@ -294,6 +330,10 @@ internal sealed class PhysicsEvents
         }
         (lapsed, lapsedNow) = (lapsedNow, lapsed);
     }
+
+    /// <summary>Whether neither body of the pair is awake: its contacts are then the simulation's sleeping ones.</summary>
+    private static bool Asleep(ColliderPair pair) =>
+        pair.A.Body is { } a && pair.B.Body is { } b && !a.Body.IsActive && !b.Body.IsActive;
 
     /// <summary>The slot's live bit when the last solve used that point and pushed the bodies apart through it.</summary>
     private static uint Pushed(ref ContactData.Contact contact, uint usage, int slot)

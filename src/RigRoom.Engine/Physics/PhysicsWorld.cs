@@ -335,6 +335,7 @@ public sealed class PhysicsWorld : IDisposable
         w.CcdIterations = 1;
         w.SubstepCount = SubstepsPerStep;
         w.PostSubStep += _ => joints.AfterSubstep();
+        w.IslandActivated += _ => events.IslandWoke();
         w.BroadPhaseFilter = new BodyPairFilter(this);
         return w;
     }

@@ -81,6 +81,8 @@ public class SpatialSoundTests
     [InlineData("disabled", 2f)]
     [InlineData("hidden", 2f)]
     [InlineData("both off", 0f)]
+    // Enabled again after the second: still the first of the scene.
+    [InlineData("re-enabled", 1f)]
     public void TheFirstActiveListenerHears(string first, float heardAtX)
     {
         using var host = new HeadlessHost();
@@ -100,6 +102,11 @@ public class SpatialSoundTests
             case "disabled": ears.Enabled = false; break;
             case "hidden": one.SetActive(false); break;
             case "both off": ears.Enabled = false; other.Enabled = false; break;
+            case "re-enabled":
+                ears.Enabled = false;
+                host.Step();
+                ears.Enabled = true;
+                break;
         }
         for (int frame = 0; frame < 3; frame++) host.Step();
 

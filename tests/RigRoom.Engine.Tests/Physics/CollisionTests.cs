@@ -94,6 +94,27 @@ public class CollisionTests
     }
 
     [Fact]
+    public void ABoxThatSleptOnTheFloorThenWasLiftedAndDroppedTouchesItAgain()
+    {
+        PhysicsEventLog? boxLog = null;
+        Rigidbody? box = null;
+        using var host = new HeadlessHost(() =>
+        {
+            Floor();
+            box = Box("box", new Vector3(0, 0.6f, 0));
+            boxLog = box.GameObject.AddComponent<PhysicsEventLog>();
+        });
+        Assert.True(host.StepUntil(() => box!.IsSleeping(), 600));
+        host.Advance(0.5f);
+        // Put up high by code: the touch it had while asleep is over, and landing again is a new one.
+        box!.Transform.Position = new Vector3(0, 1.5f, 0);
+        host.Advance(0.1f);
+        Assert.False(box.IsSleeping());
+        Assert.True(host.StepUntil(() => box.IsSleeping(), 600));
+        Assert.Equal(new[] { "Collision:floor", "Collision:floor" }, boxLog!.Lines);
+    }
+
+    [Fact]
     public void TheWorldIsStillOnlyWhileEveryBodyRests_AStandingKinematicBodyIncluded()
     {
         Rigidbody? box = null, lift = null;
