@@ -144,7 +144,6 @@ public sealed class PhysicsWorld : IDisposable
                 foreach (var b in movers)
                     if (b.Body.IsActive || b.Rigidbody is { IsKinematic: true }) b.Rigidbody?.BeforeStep(stepDt);
                 joints.BeforeStep(stepDt);
-                SweepWhereNeeded(stepDt);
                 cornerContacts.Add(stepDt);
                 Simulation.Step(stepDt, StepsOnThreads(Simulation));
             }
@@ -331,23 +330,6 @@ public sealed class PhysicsWorld : IDisposable
         Simulation.Gravity = gravity;
         foreach (var b in movers)
             if (b.IsDynamic) b.Body.SetActivationState(true);
-    }
-
-    /// <summary>
-    /// Swept contacts for the bodies that could pass through something within the coming simulation step: those that
-    /// move or turn further than half their own thickness. The sweep is the dearest part of a step, and the corner
-    /// contacts already catch slower parts as they come near.
-    /// </summary>
-    private void SweepWhereNeeded(float dt)
-    {
-        foreach (var b in movers)
-        {
-            // Kinematic bodies too: one swung fast by code would pass through the parts in its way.
-            if (b.Rigidbody == null) continue;
-            var body = b.Body;
-            bool fast = body.IsActive && (body.Velocity.Length() + body.AngularVelocity.Length() * b.Extent) * dt > b.Thickness / 2;
-            if (body.EnableCcd != fast) body.EnableCcd = fast;
-        }
     }
 
     private PhysicsBody AddBody(PhysicsBody b)
