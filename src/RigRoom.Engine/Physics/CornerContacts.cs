@@ -50,7 +50,6 @@ internal sealed class CornerContacts
     private const int FewThinBodies = 32;
 
     private readonly PhysicsWorld world;
-    private readonly List<PhysicsBody> movers;
     // Shapes of awake bodies that can move further than the slop in the step, with how fast their corners turn, and
     // whether they could go deep in any neighbour, not only in a thin one.
     private readonly List<(RigidBodyShape Shape, float Spin, float Travel, bool AnyNeighbour)> moving = new();
@@ -73,10 +72,9 @@ internal sealed class CornerContacts
     // Counts calls of Add, so a body can tell whether a pair of this one holds it.
     private int addCount;
 
-    public CornerContacts(PhysicsWorld world, List<PhysicsBody> movers)
+    public CornerContacts(PhysicsWorld world)
     {
         this.world = world;
-        this.movers = movers;
         searchShapes = batch =>
         {
             var worker = RentWorker();
@@ -123,15 +121,13 @@ internal sealed class CornerContacts
         treeSearches = 0;
         addCount++;
         bool manyThin = world.ThinBodies.Count > FewThinBodies;
-        foreach (var b in movers)
+        // The simulation keeps its awake bodies first, so a room's sleeping parts are not even looked at. A body falls
+        // asleep only once it has been slow for a while, and its sweep was taken off as it slowed.
+        var bodies = world.Simulation.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
         {
-            if (b.Rigidbody is not { } rb) continue;
+            if (bodies[i].Tag is not PhysicsBody { Rigidbody: { } rb } b) continue;
             var body = b.Body;
-            if (!body.IsActive)
-            {
-                if (body.EnableCcd) body.EnableCcd = false;
-                continue;
-            }
             // Every shape of a body moves with its centre and turns with its farthest corner.
             float spin = Spin(b);
             float travel = (body.Velocity.Length() + spin) * dt;

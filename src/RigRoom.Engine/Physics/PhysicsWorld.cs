@@ -50,7 +50,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        cornerContacts = new CornerContacts(this, movers);
+        cornerContacts = new CornerContacts(this);
         joints = new PhysicsJoints(this);
         events = new PhysicsEvents(this);
         Queries = new PhysicsQueries(this);

@@ -211,6 +211,40 @@ public class DropThroughTests
         }
     }
 
+    /// <summary>
+    /// A part thrown across the floor at one lying asleep there wakes it and pushes it along, neither going deep in the
+    /// other: a sleeping body is left out of the passes that look at awake ones, not out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 3f)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 12f)]
+    [InlineData("drive", 0.1f, 0.026f, 0.147f, 8f)]
+    public void APartThrownAtASleepingOneWakesItAndPushesIt(string part, float x, float y, float z, float speed)
+    {
+        var size = new Vector3(x, y, z);
+        Rigidbody? lying = null;
+        using var host = new HeadlessHost(() =>
+        {
+            PhysicsScene.Floor();
+            lying = PhysicsScene.Box($"lying {part}", new Vector3(0, y / 2, 0), 0.2f, size);
+        }, frameTime: 0.02f);
+        Assert.True(host.StepUntil(() => lying!.IsSleeping(), 600), $"the lying {part} should fall asleep");
+        var restedAt = lying!.Transform.Position;
+
+        var thrown = PhysicsScene.Box($"thrown {part}", new Vector3(-0.4f, y / 2 + 0.001f, 0.003f), 0.2f, size);
+        thrown.Velocity = new Vector3(speed, 0, 0);
+        float deepest = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            host.Step();
+            deepest = MathF.Max(deepest, Depth(thrown.GetComponent<BoxCollider>()!, lying.GetComponent<BoxCollider>()!));
+        }
+
+        Assert.True(lying.Transform.Position.X - restedAt.X > 0.01f,
+            $"the lying {part} moved {(lying.Transform.Position.X - restedAt.X) * 1000:F1} mm when hit at {speed} m/s");
+        Assert.True(deepest < y / 2, $"the {part}s went {deepest * 1000:F1} mm into each other at worst");
+    }
+
     /// <summary>How deep two colliders' shapes are in each other, in metres; zero while apart.</summary>
     private static float Depth(BoxCollider a, BoxCollider b)
     {
