@@ -139,6 +139,9 @@ public sealed class PhysicsWorld : IDisposable
             float stepDt = dt / StepsPerFixedStep;
             for (int i = 0; i < StepsPerFixedStep; i++)
             {
+                // Woken now, the simulation's worker threads are running by the time its step hands them work; left to
+                // the step, they would be woken only then, after this thread's own passes.
+                if (StepsOnThreads(Simulation)) Jitter2.Parallelization.ThreadPool.Instance.ResumeWorkers();
                 // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
                 // A sleeping body has nothing to push it: a force wakes it, and only a kinematic one moves asleep.
                 foreach (var b in movers)
