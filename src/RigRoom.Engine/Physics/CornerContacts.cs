@@ -135,7 +135,11 @@ internal sealed class CornerContacts
             // of a step, and the corner contacts already catch slower parts as they come near. Kinematic bodies too:
             // one swung fast by code would pass through the parts in its way.
             bool sweep = travel > b.Thickness / 2;
-            if (sweep) fastestTravel = MathF.Max(fastestTravel, travel);
+            if (sweep)
+            {
+                fastestTravel = MathF.Max(fastestTravel, travel);
+                b.FastInAdd = addCount;
+            }
             else if (body.EnableCcd) body.EnableCcd = false;
             if (rb.IsKinematic)
             {
@@ -244,24 +248,27 @@ internal sealed class CornerContacts
         near.Clear();
         ref var data = ref shape.RigidBody.Data;
         shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
+        box.Min -= new JVector(travel);
+        box.Max += new JVector(travel);
         // The tree holds where fast bodies are, not how far they go: one coming this way from beyond this body's own
-        // travel is met within the step all the same.
-        float around = travel + fastestTravel;
-        box.Min -= new JVector(around);
-        box.Max += new JVector(around);
+        // travel is met within the step all the same, so the search looks that much further for fast ones.
+        var wide = box;
+        wide.Min -= new JVector(fastestTravel);
+        wide.Max += new JVector(fastestTravel);
         var candidates = worker.Candidates;
         candidates.Clear();
         var body = BodyOf(shape);
         // While the thin bodies are few, looking at each of them is cheaper than the tree.
         var thinBodies = world.ThinBodies;
-        if (anyNeighbour || thinBodies.Count > FewThinBodies) world.Tree.Query(candidates, box);
+        if (anyNeighbour || thinBodies.Count > FewThinBodies) world.Tree.Query(candidates, wide);
         else
             foreach (var b in thinBodies)
                 foreach (var s in b.Body.Shapes)
-                    if (!JBoundingBox.Disjoint(box, s.WorldBoundingBox)) candidates.Add(s);
+                    if (!JBoundingBox.Disjoint(wide, s.WorldBoundingBox)) candidates.Add(s);
         foreach (var proxy in candidates)
         {
             if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;
+            if (BodyOf(other).FastInAdd != addCount && JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
             bool thin = body.IsThin || BodyOf(other).IsThin;
             if (!(thin || anyNeighbour) || !world.ShouldCollide(shape, other)) continue;
             var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);
