@@ -9,13 +9,17 @@ using RigRoom.Engine;
 
 /// <summary>
 /// The anchor of the physics benchmarks: a plain Jitter2 world holding the same bodies as a game scene, in the game's
-/// units, with its solver mode, substeps, threads and body settings, and nothing else: no transforms, events or
-/// corner contacts, and swept contacts for no body.
+/// units, with its solver mode, substeps, threads and body settings (grip, bounce, sleep and a rigid body's default
+/// drags), and nothing else: no transforms, events or corner contacts, and swept contacts for no body.
 /// </summary>
 public sealed class BareWorld : IDisposable
 {
-    private readonly World world = new() { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0, -9.81f * PhysicsMath.Scale, 0) };
+    private readonly World world = new()
+    {
+        SolveMode = SolveMode.Deterministic, Gravity = new JVector(0, -9.81f * PhysicsMath.Scale, 0), CcdIterations = 1,
+    };
     private readonly WeldedPairs welded = new();
+    private float dampedFor;
 
     public BareWorld()
     {
@@ -54,10 +58,20 @@ public sealed class BareWorld : IDisposable
     public void Step(float dt)
     {
         float stepDt = dt / PhysicsWorld.StepsPerFixedStep;
+        if (stepDt != dampedFor) Damp(stepDt);
         for (int i = 0; i < PhysicsWorld.StepsPerFixedStep; i++) world.Step(stepDt, PhysicsWorld.StepsOnThreads(world));
     }
 
     public void Dispose() => world.Dispose();
+
+    /// <summary>The damping a game body with the default drags gets for steps of <paramref name="stepDt"/>.</summary>
+    private void Damp(float stepDt)
+    {
+        dampedFor = stepDt;
+        var damping = (PhysicsMath.DampingFactor(Rigidbody.DefaultDrag, stepDt), PhysicsMath.DampingFactor(Rigidbody.DefaultAngularDrag, stepDt));
+        foreach (var body in world.RigidBodies)
+            if (body.MotionType == MotionType.Dynamic) body.Damping = damping;
+    }
 
     private RigidBody Create(Vector3 position, Quaternion rotation)
     {

@@ -18,7 +18,8 @@ namespace RigRoom.Engine;
 /// points for; once they are past the middle of the top, the shortest way out is through the bottom. So every corner
 /// that could end the step deeper in another shape than the solver tolerates gets a contact first, separated or not,
 /// and the solver lets each close no more than its gap, whichever way the others turn the part. Two blocky bodies
-/// tip onto no corner: they get contacts only where one could get near the middle of the other.
+/// tip onto no corner: they get contacts only where one could get near the middle of the other. The same look at each
+/// awake body chooses which of them the simulation sweeps: a fast one with something within its reach.
 /// </summary>
 internal sealed class CornerContacts
 {
@@ -40,17 +41,18 @@ internal sealed class CornerContacts
     // contacts push a corner back out the way it came. Among a pile of boxes this leaves most pairs without any.
     private const float BlockyDeepShare = 0.4f;
 
-    // Fewer shapes or pairs than this a thread, and handing them over costs more than it saves: a search or a pair
-    // takes about a microsecond.
+    // Fewer searches of the tree or pairs than this a thread, and handing them over costs more than it saves: each
+    // takes about a microsecond, and waking the other threads on a busy machine takes a hundred. A search that only
+    // looks at the few thin bodies costs next to nothing and does not count.
     private const int ItemsWorthThreads = 32;
 
     // Up to this many thin bodies in the world, a blocky shape's search looks at each of them instead of the tree.
     private const int FewThinBodies = 32;
 
     private readonly PhysicsWorld world;
-    private readonly List<PhysicsBody> movers;
-    // Shapes of awake bodies that can move further than the slop in the step, with how fast their corners turn.
-    private readonly List<(RigidBodyShape Shape, float Spin, float Travel)> moving = new();
+    // Shapes of awake bodies that can move further than the slop in the step, with how fast their corners turn, and
+    // whether they could go deep in any neighbour, not only in a thin one.
+    private readonly List<(RigidBodyShape Shape, float Spin, float Travel, bool AnyNeighbour)> moving = new();
     // For each moving shape, the pairs it could end the step deep in, and how far their points may come nearer.
     private readonly List<List<(RigidBodyShape First, RigidBodyShape Second, float Reach)>> nearOf = new();
     // This step's pairs, each once, in the order their contacts are made, and the contacts found for each.
@@ -60,12 +62,19 @@ internal sealed class CornerContacts
     private readonly ConcurrentBag<CornerPoints> workers = new();
     private readonly Action<Batch> searchShapes;
     private readonly Action<Batch> findPairs;
+    // Bodies fast enough to pass through something in the step, and whether their shapes were searched against every
+    // neighbour; a body found near nothing in such a search has nothing to be swept against.
+    private readonly List<(PhysicsBody Body, bool Searched)> fast = new();
     private float stepDt;
+    // The furthest any fast body goes in the step.
+    private float fastestTravel;
+    private int treeSearches;
+    // Counts calls of Add, so a body can tell whether a pair of this one holds it.
+    private int addCount;
 
-    public CornerContacts(PhysicsWorld world, List<PhysicsBody> movers)
+    public CornerContacts(PhysicsWorld world)
     {
         this.world = world;
-        this.movers = movers;
         searchShapes = batch =>
         {
             var worker = RentWorker();
@@ -101,40 +110,86 @@ internal sealed class CornerContacts
         foreach (var arbiter in marked) world.Simulation.Remove(arbiter);
     }
 
-    /// <summary>Adds the contacts for the coming simulation step of <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Chooses the swept bodies and adds the contacts for the coming simulation step of <paramref name="dt"/> seconds.
+    /// </summary>
     public void Add(float dt)
     {
         moving.Clear();
-        foreach (var b in movers)
+        fast.Clear();
+        fastestTravel = 0f;
+        treeSearches = 0;
+        addCount++;
+        bool manyThin = world.ThinBodies.Count > FewThinBodies;
+        // The simulation keeps its awake bodies first, so a room's sleeping parts are not even looked at. A body falls
+        // asleep only once it has been slow for a while, and its sweep was taken off as it slowed.
+        var bodies = world.Simulation.RigidBodies;
+        for (int i = 0; i < bodies.ActiveCount; i++)
         {
-            if (!b.IsDynamic || !b.Body.IsActive) continue;
+            if (bodies[i].Tag is not PhysicsBody { Rigidbody: { } rb } b) continue;
+            var body = b.Body;
             // Every shape of a body moves with its centre and turns with its farthest corner.
             float spin = Spin(b);
-            float travel = (b.Body.Velocity.Length() + spin) * dt;
-            // Nothing it can meet is thinner than the thinnest body in the world.
-            if (travel > Tolerated(MathF.Min(b.Thickness, world.ThinnestBody), thin: true))
+            float travel = (body.Velocity.Length() + spin) * dt;
+            // A sweep for a body that moves or turns further than half its own thickness: the sweep is the dearest part
+            // of a step, and the corner contacts already catch slower parts as they come near. Kinematic bodies too:
+            // one swung fast by code would pass through the parts in its way.
+            bool sweep = travel > b.Thickness / 2;
+            if (sweep)
             {
+                fastestTravel = MathF.Max(fastestTravel, travel);
+                b.FastInAdd = addCount;
+            }
+            else if (body.EnableCcd) body.EnableCcd = false;
+            if (rb.IsKinematic)
+            {
+                if (sweep) fast.Add((b, false));
+                continue;
+            }
+            // Nothing it can meet is thinner than the thinnest body in the world.
+            float thinnest = MathF.Min(b.Thickness, world.ThinnestBody);
+            if (travel > Tolerated(thinnest, thin: true))
+            {
+                // A blocky shape too slow to go deep in another blocky one only needs the thin ones.
+                bool anyNeighbour = b.IsThin || travel > Tolerated(thinnest, thin: false);
                 foreach (var c in b.Colliders)
-                    if (!c.IsTrigger && c.Shape is { } shape) moving.Add((shape, spin, travel));
+                {
+                    if (c.IsTrigger || c.Shape is not { } shape) continue;
+                    moving.Add((shape, spin, travel, anyNeighbour));
+                    if (anyNeighbour || manyThin) treeSearches++;
+                }
+                if (sweep) fast.Add((b, anyNeighbour));
             }
             // A part that has come to rest keeps only the simulation's own contacts, so the ones made for its landing
             // do not pile up in a room full of parts. Emptied, they go at the end of the step without waking anything.
-            else if (b.MayHoldCornerContacts) b.MayHoldCornerContacts = Release(b.Body);
+            else
+            {
+                if (sweep) fast.Add((b, false));
+                if (b.MayHoldCornerContacts) b.MayHoldCornerContacts = Release(body);
+            }
         }
-        if (moving.Count == 0) return;
+        if (moving.Count == 0)
+        {
+            ChooseSweeps();
+            return;
+        }
         while (nearOf.Count < moving.Count) nearOf.Add(new List<(RigidBodyShape, RigidBodyShape, float)>());
         // The searches and the pairs' points are worked out side by side: they only read the simulation, and each writes
         // a list of its own. Pairs are then taken and their contacts made one after another in shape order, so a replay
         // makes the same contacts in the same order however the threads ran.
         stepDt = dt;
-        Run(moving.Count, searchShapes);
+        Run(moving.Count, treeSearches, searchShapes);
         pairs.Clear();
         donePairs.Clear();
         for (int i = 0; i < moving.Count; i++)
             foreach (var pair in nearOf[i])
-                if (donePairs.Add((pair.First.ShapeId, pair.Second.ShapeId))) pairs.Add(pair);
+                if (donePairs.Add((pair.First.ShapeId, pair.Second.ShapeId)))
+                {
+                    pairs.Add(pair);
+                    BodyOf(pair.First).NearInAdd = BodyOf(pair.Second).NearInAdd = addCount;
+                }
         while (found.Count < pairs.Count) found.Add(new List<CornerPoints.Point>(CornerPoints.MaxPoints));
-        Run(pairs.Count, findPairs);
+        Run(pairs.Count, pairs.Count, findPairs);
         var simulation = world.Simulation;
         for (int i = 0; i < pairs.Count; i++)
         {
@@ -154,16 +209,31 @@ internal sealed class CornerContacts
                 simulation.RegisterContact(arbiter!, p.OnFirst, p.OnSecond, p.Normal);
             }
         }
+        ChooseSweeps();
     }
 
     /// <summary>
-    /// Runs the work over <paramref name="count"/> items, in batches on the simulation's own worker threads when its
-    /// step runs on them: woken here, they stay awake for the step that follows, where the runtime's pool would be a
-    /// second set of threads to wake.
+    /// Sweeps each fast body unless its search found nothing it could reach in the step: a part falling through the
+    /// air, or a pile's bodies falling together, would be swept for nothing.
     /// </summary>
-    private void Run(int count, Action<Batch> work)
+    private void ChooseSweeps()
     {
-        int batches = PhysicsWorld.StepsOnThreads(world.Simulation) ? Math.Min(ThreadPool.Instance.ThreadCount, count / ItemsWorthThreads) : 1;
+        foreach (var (b, searched) in fast)
+        {
+            bool sweep = !searched || b.NearInAdd == addCount;
+            if (b.Body.EnableCcd != sweep) b.Body.EnableCcd = sweep;
+        }
+    }
+
+    /// <summary>
+    /// Runs the work over <paramref name="count"/> items, <paramref name="worth"/> of which cost a microsecond or so, in
+    /// batches on the simulation's own worker threads when its step runs on them and there is enough to share: woken
+    /// here, they stay awake for the step that follows, where the runtime's pool would be a second set of threads to
+    /// wake.
+    /// </summary>
+    private void Run(int count, int worth, Action<Batch> work)
+    {
+        int batches = PhysicsWorld.StepsOnThreads(world.Simulation) ? Math.Min(ThreadPool.Instance.ThreadCount, worth / ItemsWorthThreads) : 1;
         if (batches > 1) Parallel.ForBatch(0, count, batches, work);
         else work(new Batch(0, count));
     }
@@ -173,28 +243,32 @@ internal sealed class CornerContacts
     /// <summary>The shapes the <paramref name="index"/>th moving shape could end the step deep in, with their reach.</summary>
     private void Search(CornerPoints worker, int index)
     {
-        var (shape, spin, travel) = moving[index];
+        var (shape, spin, travel, anyNeighbour) = moving[index];
         var near = nearOf[index];
         near.Clear();
         ref var data = ref shape.RigidBody.Data;
         shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
         box.Min -= new JVector(travel);
         box.Max += new JVector(travel);
+        // The tree holds where fast bodies are, not how far they go: one coming this way from beyond this body's own
+        // travel is met within the step all the same, so the search looks that much further for fast ones.
+        var wide = box;
+        wide.Min -= new JVector(fastestTravel);
+        wide.Max += new JVector(fastestTravel);
         var candidates = worker.Candidates;
         candidates.Clear();
         var body = BodyOf(shape);
-        // A blocky shape too slow to go deep in another blocky one only needs the thin ones; while they are few,
-        // looking at each of them is cheaper than the tree.
-        bool anyNeighbour = body.IsThin || travel > Tolerated(MathF.Min(body.Thickness, world.ThinnestBody), thin: false);
+        // While the thin bodies are few, looking at each of them is cheaper than the tree.
         var thinBodies = world.ThinBodies;
-        if (anyNeighbour || thinBodies.Count > FewThinBodies) world.Tree.Query(candidates, box);
+        if (anyNeighbour || thinBodies.Count > FewThinBodies) world.Tree.Query(candidates, wide);
         else
             foreach (var b in thinBodies)
                 foreach (var s in b.Body.Shapes)
-                    if (!JBoundingBox.Disjoint(box, s.WorldBoundingBox)) candidates.Add(s);
+                    if (!JBoundingBox.Disjoint(wide, s.WorldBoundingBox)) candidates.Add(s);
         foreach (var proxy in candidates)
         {
             if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;
+            if (BodyOf(other).FastInAdd != addCount && JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
             bool thin = body.IsThin || BodyOf(other).IsThin;
             if (!(thin || anyNeighbour) || !world.ShouldCollide(shape, other)) continue;
             var (first, second) = shape.ShapeId < other.ShapeId ? (shape, other) : (other, shape);

@@ -94,6 +94,12 @@ internal sealed class PhysicsBody
     /// <summary>Whether corner contacts were made for it that may still be live; a body without them has none to give up.</summary>
     public bool MayHoldCornerContacts { get; set; }
 
+    /// <summary>Which call of the corner contacts last found it fast enough to be swept.</summary>
+    public int FastInAdd { get; set; }
+
+    /// <summary>Which call of the corner contacts last found it in a pair that could meet within the step.</summary>
+    public int NearInAdd { get; set; }
+
     /// <summary>Puts the simulated body where the owner is now.</summary>
     public void PlaceAtOwner()
     {

@@ -57,7 +57,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        cornerContacts = new CornerContacts(this, movers);
+        cornerContacts = new CornerContacts(this);
         joints = new PhysicsJoints(this);
         events = new PhysicsEvents(this);
         Queries = new PhysicsQueries(this);
@@ -146,12 +146,14 @@ public sealed class PhysicsWorld : IDisposable
             float stepDt = dt / StepsPerFixedStep;
             for (int i = 0; i < StepsPerFixedStep; i++)
             {
+                // Woken now, the simulation's worker threads are running by the time its step hands them work; left to
+                // the step, they would be woken only then, after this thread's own passes.
+                if (StepsOnThreads(Simulation)) Jitter2.Parallelization.ThreadPool.Instance.ResumeWorkers();
                 // Forces, springs and kinematic moves act in every simulation step, as a steady push would.
                 // A sleeping body has nothing to push it: a force wakes it, and only a kinematic one moves asleep.
                 foreach (var b in movers)
                     if (b.Body.IsActive || b.Rigidbody is { IsKinematic: true }) b.Rigidbody?.BeforeStep(stepDt);
                 joints.BeforeStep(stepDt);
-                SweepWhereNeeded(stepDt);
                 cornerContacts.Add(stepDt);
                 Simulation.Step(stepDt, StepsOnThreads(Simulation));
             }
@@ -347,23 +349,6 @@ public sealed class PhysicsWorld : IDisposable
         Simulation.Gravity = gravity;
         foreach (var b in movers)
             if (b.IsDynamic) b.Body.SetActivationState(true);
-    }
-
-    /// <summary>
-    /// Swept contacts for the bodies that could pass through something within the coming simulation step: those that
-    /// move or turn further than half their own thickness. The sweep is the dearest part of a step, and the corner
-    /// contacts already catch slower parts as they come near.
-    /// </summary>
-    private void SweepWhereNeeded(float dt)
-    {
-        foreach (var b in movers)
-        {
-            // Kinematic bodies too: one swung fast by code would pass through the parts in its way.
-            if (b.Rigidbody == null) continue;
-            var body = b.Body;
-            bool fast = body.IsActive && (body.Velocity.Length() + body.AngularVelocity.Length() * b.Extent) * dt > b.Thickness / 2;
-            if (body.EnableCcd != fast) body.EnableCcd = fast;
-        }
     }
 
     private PhysicsBody AddBody(PhysicsBody b)

@@ -11,9 +11,12 @@ namespace RigRoom.Engine;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    internal const float DefaultDrag = 0f;
+    internal const float DefaultAngularDrag = 0.05f;
+
     private float mass = 1f;
-    private float drag;
-    private float angularDrag = 0.05f;
+    private float drag = DefaultDrag;
+    private float angularDrag = DefaultAngularDrag;
     private bool isKinematic;
     private bool useGravity = true;
     private RigidbodyConstraints constraints;
@@ -26,6 +29,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3? movePosition;
     private Quaternion? moveRotation;
     private bool wakeRequested;
+    // The step length the simulated body's damping was last worked out for; 0 when the drags or the body changed.
+    private float dampedFor;
 
     internal PhysicsBody? Body;
 
@@ -276,6 +281,7 @@ public sealed class Rigidbody : Behaviour
     internal void Configure()
     {
         var jb = Body!.Body;
+        dampedFor = 0f;
         jb.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = useGravity;
         jb.AllowedMotion = AllowedMotion(constraints);
@@ -297,7 +303,12 @@ public sealed class Rigidbody : Behaviour
     internal void BeforeStep(float dt)
     {
         var jb = Body!.Body;
-        jb.Damping = (PhysicsMath.DampingFactor(drag, dt), PhysicsMath.DampingFactor(angularDrag, dt));
+        // The same for every step of the same length: worked out again only when that or a drag changes.
+        if (dt != dampedFor)
+        {
+            jb.Damping = (PhysicsMath.DampingFactor(drag, dt), PhysicsMath.DampingFactor(angularDrag, dt));
+            dampedFor = dt;
+        }
         if (isKinematic)
         {
             if (HasPendingMove) AimKinematicMove(jb, dt);
@@ -379,7 +390,11 @@ public sealed class Rigidbody : Behaviour
 
     private void SetDrag(ref float field, float value, string what)
     {
-        if (float.IsFinite(value) && value >= 0f) field = value;
+        if (float.IsFinite(value) && value >= 0f)
+        {
+            field = value;
+            dampedFor = 0f;
+        }
         else Log.Error($"Rigidbody on {Name}: {what} must be a finite number of at least 0, not {value}; kept {field}.");
     }
 

@@ -171,6 +171,81 @@ public class DropThroughTests
         Assert.True(Lowest(lower!) > -0.002f, $"the lower {part} was pushed {-Lowest(lower!) * 1000:F1} mm into the floor");
     }
 
+    /// <summary>
+    /// Two parts thrown at each other meet without going deep into each other: a fast part is swept only while something
+    /// is within its reach, and here that something is the other part coming the other way, further off than either
+    /// part's own travel in a step.
+    /// </summary>
+    [Theory]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 2f, 0f)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 4f, 0f)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 8f, 0f)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 5f, 2f)]
+    [InlineData("power supply", 0.15f, 0.086f, 0.14f, 10f, 2f)]
+    public void PartsThrownAtEachOtherDoNotGoDeepInEachOther(string part, float x, float y, float z, float speed, float spin)
+    {
+        var size = new Vector3(x, y, z);
+        BoxCollider? left = null, right = null;
+        using (PhysicsScene.NoGravity())
+        {
+            using var host = new HeadlessHost(() =>
+            {
+                // Turned on edge, so the thin side faces the other part.
+                var turn = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, MathF.PI / 2 + 0.1f);
+                var a = PhysicsScene.Box($"left {part}", new Vector3(-0.6f, 0, 0), 0.2f, size);
+                a.Transform.Rotation = turn;
+                a.Velocity = new Vector3(speed, 0, 0);
+                a.AngularVelocity = new Vector3(spin, spin / 2, 0);
+                var b = PhysicsScene.Box($"right {part}", new Vector3(0.6f, 0.002f, 0.001f), 0.2f, size);
+                b.Transform.Rotation = turn;
+                b.Velocity = new Vector3(-speed, 0, 0);
+                b.AngularVelocity = new Vector3(-spin, 0, spin / 2);
+                (left, right) = (a.GetComponent<BoxCollider>(), b.GetComponent<BoxCollider>());
+            }, frameTime: 0.02f);
+            float deepest = 0f;
+            for (int frame = 0; frame < 30; frame++)
+            {
+                host.Step();
+                deepest = MathF.Max(deepest, Depth(left!, right!));
+            }
+            Assert.True(deepest < MathF.Min(MathF.Min(x, y), z) / 2, $"the {part}s went {deepest * 1000:F1} mm into each other at worst");
+        }
+    }
+
+    /// <summary>
+    /// A part thrown across the floor at one lying asleep there wakes it and pushes it along, neither going deep in the
+    /// other: a sleeping body is left out of the passes that look at awake ones, not out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 3f)]
+    [InlineData("processor", 0.04f, 0.006f, 0.04f, 12f)]
+    [InlineData("drive", 0.1f, 0.026f, 0.147f, 8f)]
+    public void APartThrownAtASleepingOneWakesItAndPushesIt(string part, float x, float y, float z, float speed)
+    {
+        var size = new Vector3(x, y, z);
+        Rigidbody? lying = null;
+        using var host = new HeadlessHost(() =>
+        {
+            PhysicsScene.Floor();
+            lying = PhysicsScene.Box($"lying {part}", new Vector3(0, y / 2, 0), 0.2f, size);
+        }, frameTime: 0.02f);
+        Assert.True(host.StepUntil(() => lying!.IsSleeping(), 600), $"the lying {part} should fall asleep");
+        var restedAt = lying!.Transform.Position;
+
+        var thrown = PhysicsScene.Box($"thrown {part}", new Vector3(-0.4f, y / 2 + 0.001f, 0.003f), 0.2f, size);
+        thrown.Velocity = new Vector3(speed, 0, 0);
+        float deepest = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            host.Step();
+            deepest = MathF.Max(deepest, Depth(thrown.GetComponent<BoxCollider>()!, lying.GetComponent<BoxCollider>()!));
+        }
+
+        Assert.True(lying.Transform.Position.X - restedAt.X > 0.01f,
+            $"the lying {part} moved {(lying.Transform.Position.X - restedAt.X) * 1000:F1} mm when hit at {speed} m/s");
+        Assert.True(deepest < y / 2, $"the {part}s went {deepest * 1000:F1} mm into each other at worst");
+    }
+
     /// <summary>How deep two colliders' shapes are in each other, in metres; zero while apart.</summary>
     private static float Depth(BoxCollider a, BoxCollider b)
     {
